@@ -1,0 +1,7 @@
+namespace Skyvault.Desktop.Options;
+
+public enum GameMode
+{
+    Career,
+    Race,
+}

@@ -1,0 +1,56 @@
+namespace Skyvault.Desktop.Options;
+
+/// <summary>How the game was asked to start. A plain launch gets the defaults below.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 200;
+    public const int LevelCount = 50;
+
+    public WindowMode WindowMode { get; init; } = WindowMode.Windowed;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Where progress, settings and the log go instead of the usual per-user directories.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Offline { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second to hold the loop to: 0 means uncapped, null means the display's refresh rate.</summary>
+    public int? FpsCap { get; init; }
+
+    public bool Touch { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the player quits.</summary>
+    public int? FrameLimit { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReportPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Headless only: step frames back to back instead of pacing them to real time.</summary>
+    public bool Fast { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    /// <summary>The level to start at, 1 to <see cref="LevelCount"/>; null lets the game choose.</summary>
+    public int? Level { get; init; }
+
+    public TrackTheme? Theme { get; init; }
+
+    public GameMode? Mode { get; init; }
+
+    public bool ProvingGround { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+}

@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+
+namespace Skyvault.Engine.Content;
+
+/// <summary>
+/// The game's data files under one content folder. Assets are JSON files named after the asset
+/// ("GamePlaySettings" is GamePlaySettings.json), read once and kept.
+/// </summary>
+public sealed class ContentLibrary(string rootDirectory)
+{
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        IncludeFields = true,
+    };
+
+    private readonly ConcurrentDictionary<(Type, string), object> _loaded = new();
+
+    public string RootDirectory { get; } = rootDirectory;
+
+    /// <summary>The content folder beside the program, where the build copies it.</summary>
+    public static ContentLibrary BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    public bool Exists(string name) => File.Exists(PathOf(name));
+
+    /// <summary>Reads the asset, or throws a <see cref="ContentException"/> that names the file and the fault.</summary>
+    public T Load<T>(string name)
+        where T : class => (T)_loaded.GetOrAdd((typeof(T), name), key => Read<T>(key.Item2));
+
+    public string PathOf(string name) => Path.Combine(RootDirectory, name + ".json");
+
+    private T Read<T>(string name)
+        where T : class
+    {
+        var path = PathOf(name);
+        var displayName = Path.GetRelativePath(RootDirectory, path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(displayName, $"cannot be read ({ex.Message})", ex);
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, JsonOptions)
+                ?? throw new ContentException(displayName, "holds no value");
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentException(displayName, $"is not valid: {ex.Message}", ex);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+using Skyvault.Engine.Core;
+
+namespace Skyvault.Engine.Content;
+
+/// <summary>Loads data assets by name from the game's content, for behaviours.</summary>
+public static class Resources
+{
+    public static T Load<T>(string name)
+        where T : class =>
+        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Services.Content.Load<T>(name);
+}

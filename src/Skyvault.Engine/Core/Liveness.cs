@@ -1,0 +1,12 @@
+namespace Skyvault.Engine.Core;
+
+/// <summary>
+/// Static instance fields outlive the scene that set them; every caller asks whether the object is still
+/// there before it calls it.
+/// </summary>
+public static class Liveness
+{
+    public static bool IsAlive(this GameObject? gameObject) => gameObject is not null && !gameObject.IsDestroyed;
+
+    public static bool IsAlive(this Component? component) => component is not null && !component.IsDestroyed;
+}

@@ -1,0 +1,8 @@
+using Skyvault.Engine.Content;
+using Skyvault.Engine.Persistence;
+using Skyvault.Engine.Services;
+
+namespace Skyvault.Engine.Core;
+
+/// <summary>Everything a runtime reaches outside the process, each behind its own seam.</summary>
+public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Content, IBrowser Browser, INetworkStatus Network);

@@ -1,0 +1,3 @@
+namespace Skyvault.Engine.Core;
+
+public readonly record struct ScreenSize(int Width, int Height);

@@ -1,0 +1,22 @@
+using Skyvault.Engine.Content;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Services;
+
+namespace Skyvault.Engine.Hosting;
+
+public sealed record HeadlessHostOptions
+{
+    /// <summary>Where the progress store lives; a temporary folder when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    public ContentLibrary? Content { get; init; }
+
+    public INetworkStatus? Network { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
+    public bool RethrowExceptions { get; init; } = true;
+
+    public ScreenSize Screen { get; init; } = new(1920, 1080);
+}

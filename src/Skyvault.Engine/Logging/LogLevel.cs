@@ -1,0 +1,8 @@
+namespace Skyvault.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace Skyvault.Engine.Services;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaLocalAreaNetwork,
+}

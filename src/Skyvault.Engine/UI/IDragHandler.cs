@@ -1,0 +1,6 @@
+namespace Skyvault.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Skyvault.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

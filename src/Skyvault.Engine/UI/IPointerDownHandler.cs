@@ -1,0 +1,6 @@
+namespace Skyvault.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Skyvault.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Skyvault.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Skyvault.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,12 @@
+using Skyvault.Engine.Core;
+
+namespace Skyvault.Engine.UI;
+
+/// <summary>Receives the visible graphics of the canvases, back to front.</summary>
+public interface IUiVisitor
+{
+    /// <param name="graphic">the graphic to draw or test</param>
+    /// <param name="frame">where it sits on the canvas, with any pressed-button shrink applied</param>
+    /// <param name="tint">the state tints of the buttons it belongs to, multiplied together</param>
+    void Visit(Graphic graphic, in UiFrame frame, Color tint);
+}

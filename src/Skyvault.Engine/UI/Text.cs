@@ -1,0 +1,21 @@
+namespace Skyvault.Engine.UI;
+
+/// <summary>A label. Long text wraps at word breaks inside the rectangle; the renderer shrinks it when it would spill.</summary>
+public sealed class Text : Graphic
+{
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Content { get; set; } = "";
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize { get; set; } = 36f;
+
+    public bool Bold { get; set; }
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    public bool Wrap { get; set; } = true;
+}

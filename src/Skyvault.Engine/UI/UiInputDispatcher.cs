@@ -1,0 +1,197 @@
+using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
+
+namespace Skyvault.Engine.UI;
+
+/// <summary>
+/// Turns this frame's pointers into UI events: enter and exit, press, drag, release and click. A click goes to
+/// the control the pointer went down on, when it also comes up over it. Nothing reaches the UI while no
+/// enabled <see cref="EventSystem"/> exists; a press in progress is then cancelled.
+/// </summary>
+public sealed class UiInputDispatcher
+{
+    private readonly Runtime _runtime;
+    private readonly List<PointerTrack> _tracks = [];
+    private readonly HitTester _hitTester = new();
+
+    internal UiInputDispatcher(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>Whether UI input is switched on.</summary>
+    public static bool IsUiInputOn => EventSystem.Current.IsAlive() && EventSystem.Current!.IsActiveAndEnabled;
+
+    /// <summary>Whether any pointer is over a UI element that catches pointers (the game then ignores that press).</summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            foreach (var track in _tracks)
+            {
+                if (track.Hovered is not null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    internal void Dispatch()
+    {
+        if (!IsUiInputOn)
+        {
+            CancelAll();
+            return;
+        }
+
+        foreach (var track in _tracks)
+        {
+            track.Seen = false;
+        }
+
+        foreach (var pointer in _runtime.Input.Pointers)
+        {
+            var track = TrackFor(pointer.Id);
+            track.Seen = true;
+            Handle(track, pointer);
+        }
+
+        foreach (var track in _tracks)
+        {
+            if (!track.Seen)
+            {
+                Release(track, over: null);
+                SetHovered(track, null);
+            }
+        }
+    }
+
+    private void Handle(PointerTrack track, Pointer pointer)
+    {
+        var position = Canvas.ScreenToCanvas(pointer.Position, _runtime.Screen);
+        track.Data.Delta = track.HasPosition ? position - track.Data.Position : default;
+        track.Data.Position = position;
+        track.HasPosition = true;
+
+        var isMouse = pointer.Id == Pointer.MouseId;
+        GameObject? over = null;
+        if (isMouse || pointer.Pressed || track.WasPressed)
+        {
+            over = UiWalker.HitTest(_runtime.Canvases, _runtime.Screen, position, _hitTester)?.GameObject;
+        }
+
+        SetHovered(track, isMouse || pointer.Pressed ? over : null);
+
+        if (pointer.Pressed && !track.WasPressed)
+        {
+            track.Data.PressPosition = position;
+            track.PressHandler = FindHandler<IPointerUpHandler>(over);
+            track.ClickHandler = FindHandler<IPointerClickHandler>(over);
+            track.DragHandler = FindHandler<IDragHandler>(over);
+            FindHandler<IPointerDownHandler>(over)?.OnPointerDown(track.Data);
+        }
+        else if (pointer.Pressed && track.Data.Delta != default)
+        {
+            track.DragHandler?.OnDrag(track.Data);
+        }
+        else if (!pointer.Pressed && track.WasPressed)
+        {
+            Release(track, over);
+        }
+
+        track.WasPressed = pointer.Pressed;
+    }
+
+    private void Release(PointerTrack track, GameObject? over)
+    {
+        if (!track.WasPressed)
+        {
+            return;
+        }
+
+        track.WasPressed = false;
+        track.PressHandler?.OnPointerUp(track.Data);
+        var click = track.ClickHandler;
+        if (click is not null && FindHandler<IPointerClickHandler>(over) == click)
+        {
+            click.OnPointerClick(track.Data);
+        }
+
+        track.PressHandler = null;
+        track.ClickHandler = null;
+        track.DragHandler = null;
+    }
+
+    private void CancelAll()
+    {
+        foreach (var track in _tracks)
+        {
+            if (track.WasPressed)
+            {
+                track.WasPressed = false;
+                track.PressHandler?.OnPointerUp(track.Data);
+                track.PressHandler = null;
+                track.ClickHandler = null;
+                track.DragHandler = null;
+            }
+
+            SetHovered(track, null);
+        }
+    }
+
+    private static void SetHovered(PointerTrack track, GameObject? over)
+    {
+        if (track.Hovered == over)
+        {
+            return;
+        }
+
+        if (track.Hovered.IsAlive())
+        {
+            FindHandler<IPointerExitHandler>(track.Hovered)?.OnPointerExit(track.Data);
+        }
+
+        track.Hovered = over;
+        if (over is not null)
+        {
+            FindHandler<IPointerEnterHandler>(over)?.OnPointerEnter(track.Data);
+        }
+    }
+
+    /// <summary>The nearest live component up the hierarchy that handles this event.</summary>
+    private static T? FindHandler<T>(GameObject? start)
+        where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T handler && components[i] is Behaviour { IsActiveAndEnabled: true })
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private PointerTrack TrackFor(int id)
+    {
+        foreach (var track in _tracks)
+        {
+            if (track.Id == id)
+            {
+                return track;
+            }
+        }
+
+        var created = new PointerTrack(id);
+        _tracks.Add(created);
+        return created;
+    }
+}

@@ -1,0 +1,127 @@
+using Skyvault.Desktop.Options;
+
+namespace Skyvault.Tests.Desktop;
+
+public class LaunchOptionsParserTests
+{
+    private static readonly LaunchOptions _defaults = new();
+
+    public static TheoryData<string, LaunchOptions> GoodCases => new()
+    {
+        { "", _defaults },
+        { "--windowed", _defaults with { WindowMode = WindowMode.Windowed } },
+        { "--fullscreen", _defaults with { WindowMode = WindowMode.Fullscreen } },
+        { "--size 1920x1080", _defaults with { Width = 1920, Height = 1080 } },
+        { "--size 320X200", _defaults with { Width = 320, Height = 200 } },
+        { "--data-dir saves", _defaults with { DataDirectory = "saves" } },
+        { "--offline", _defaults with { Offline = true } },
+        { "--vsync off", _defaults with { VSync = false } },
+        { "--vsync on", _defaults with { VSync = true } },
+        { "--fps-cap 0", _defaults with { FpsCap = 0 } },
+        { "--fps-cap 144", _defaults with { FpsCap = 144 } },
+        { "--touch", _defaults with { Touch = true } },
+        { "--frames 1", _defaults with { FrameLimit = 1 } },
+        { "--screenshot out/shot.png", _defaults with { ScreenshotPath = "out/shot.png" } },
+        { "--report run.json", _defaults with { ReportPath = "run.json" } },
+        { "--headless", _defaults with { Headless = true } },
+        { "--fast --headless", _defaults with { Headless = true, Fast = true } },
+        { "--autopilot", _defaults with { Autopilot = true } },
+        { "--level 1", _defaults with { Level = 1 } },
+        { "--level 50", _defaults with { Level = 50 } },
+        { "--theme 1", _defaults with { Theme = TrackTheme.Normal } },
+        { "--theme 5", _defaults with { Theme = TrackTheme.Volcano } },
+        { "--theme sky", _defaults with { Theme = TrackTheme.Sky } },
+        { "--theme Desert", _defaults with { Theme = TrackTheme.Desert } },
+        { "--mode career", _defaults with { Mode = GameMode.Career } },
+        { "--mode race", _defaults with { Mode = GameMode.Race } },
+        { "--proving-ground", _defaults with { ProvingGround = true } },
+        { "--help", _defaults with { ShowHelp = true } },
+        { "--version", _defaults with { ShowVersion = true } },
+        {
+            "--fullscreen --size 1024x768 --level 7 --theme snow --autopilot --frames 600",
+            _defaults with
+            {
+                WindowMode = WindowMode.Fullscreen, Width = 1024, Height = 768, Level = 7,
+                Theme = TrackTheme.Snow, Autopilot = true, FrameLimit = 600,
+            }
+        },
+    };
+
+    [Fact]
+    public void DefaultsAreAPlainWindowedLaunch()
+    {
+        Assert.Equal(
+            (WindowMode.Windowed, 1280, 720, true, (int?)null),
+            (_defaults.WindowMode, _defaults.Width, _defaults.Height, _defaults.VSync, _defaults.FpsCap));
+    }
+
+    [Theory]
+    [MemberData(nameof(GoodCases))]
+    public void AcceptsEveryFlag(string commandLine, LaunchOptions expected)
+    {
+        var result = LaunchOptionsParser.Parse(Split(commandLine));
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("level", "level")]
+    [InlineData("--size", "--size")]
+    [InlineData("--size --offline", "--size")]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size 319x200", "--size")]
+    [InlineData("--size 320x199", "--size")]
+    [InlineData("--size 1280x720x2", "--size")]
+    [InlineData("--size -1280x720", "--size")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--vsync yes", "--vsync")]
+    [InlineData("--fps-cap -1", "--fps-cap")]
+    [InlineData("--fps-cap sixty", "--fps-cap")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--report", "--report")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level 51", "--level")]
+    [InlineData("--theme 0", "--theme")]
+    [InlineData("--theme 6", "--theme")]
+    [InlineData("--theme normal,sky", "--theme")]
+    [InlineData("--theme jungle", "--theme")]
+    [InlineData("--mode arcade", "--mode")]
+    [InlineData("--windowed --fullscreen", "--fullscreen")]
+    [InlineData("--fast", "--fast")]
+    [InlineData("--fast --autopilot", "--fast")]
+    [InlineData("--level 3 --level 4", "--level")]
+    public void RejectsBadInputNamingTheFlag(string commandLine, string named)
+    {
+        var result = LaunchOptionsParser.Parse(Split(commandLine));
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(named, result.Error);
+    }
+
+    [Fact]
+    public void HelpListsEveryFlagOnceWithDescriptionsInOneColumn()
+    {
+        string[] flags =
+        [
+            "--windowed", "--fullscreen", "--size", "--data-dir", "--offline", "--vsync", "--fps-cap", "--touch",
+            "--frames", "--screenshot", "--report", "--headless", "--fast", "--autopilot", "--level", "--theme",
+            "--mode", "--proving-ground", "--help", "--version",
+        ];
+        var lines = LaunchOptionsParser.HelpText.Split('\n');
+
+        var descriptionColumns = flags.Select(flag =>
+        {
+            var line = Assert.Single(lines, l => l.StartsWith($"  {flag} ", StringComparison.Ordinal));
+            var gap = line.IndexOf("  ", 2, StringComparison.Ordinal);
+            return line.Length - line[gap..].TrimStart().Length;
+        });
+
+        Assert.Single(descriptionColumns.Distinct());
+    }
+
+    private static string[] Split(string commandLine) =>
+        commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
