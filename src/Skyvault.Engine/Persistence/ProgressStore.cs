@@ -75,7 +75,7 @@ public sealed class ProgressStore : IDisposable
         {
             if (File.Exists(filePath))
             {
-                Inspect(filePath);
+                EnsureReadable(filePath);
             }
 
             return new ProgressStore(filePath, recoveryNotice: null);
@@ -169,7 +169,7 @@ public sealed class ProgressStore : IDisposable
     /// Checks an existing file through a read-only connection, which neither checkpoints nor deletes its write-ahead
     /// log, so a file found damaged is kept aside exactly as the player had it.
     /// </summary>
-    private static void Inspect(string filePath)
+    private static void EnsureReadable(string filePath)
     {
         using var connection = Connect(filePath, SqliteOpenMode.ReadOnly);
         using var query = connection.CreateCommand();

@@ -1,0 +1,87 @@
+using System.Collections;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
+using Skyvault.Engine.Scheduling;
+using Skyvault.Game.Services;
+
+namespace Skyvault.Game.Core;
+
+/// <summary>
+/// The boot scene's controller: store upkeep for this launch, the start event, then the services and the
+/// start screen, 1 s and 3 s after launch.
+/// </summary>
+public sealed class InitController : Behaviour
+{
+    /// <summary>Levels whose run counters are reset at every launch.</summary>
+    public const int CountedLevels = 50;
+
+    /// <summary>Holds the ad and online-service managers; inactive until the boot sequence wakes it.</summary>
+    public GameObject? servicesObject;
+
+    public IEnumerator LoadLaunchScene()
+    {
+        yield return new WaitForSeconds(1f);
+        if (servicesObject.IsAlive())
+        {
+            servicesObject!.SetActive(true);
+        }
+
+        yield return new WaitForSeconds(2f);
+        var loader = SceneLoader.instance;
+        StartCoroutine(loader.LoadYourAsyncScene(Constants.STARTSCENE));
+    }
+
+    /// <summary>Zeroes the fail counters and the first save point's counters of every level.</summary>
+    public void LevelPrefsClear()
+    {
+        for (var level = 0; level < CountedLevels; level++)
+        {
+            Progress.SetInt("Level_" + level + "Played", 0);
+            Progress.SetInt("Level_" + level + "__SavePoint" + 1, 0);
+        }
+    }
+
+    /// <summary>Grants five extra levels, once, to a player whose store comes from an earlier release.</summary>
+    public void CheckLevels()
+    {
+        var unlocked = Progress.GetInt("LevelsUnlocked", 0);
+        if (Progress.GetString("FIRST_INTO", Constants.FALSE) != Constants.FALSE)
+        {
+            return;
+        }
+
+        Progress.SetString("FIRST_INTO", Constants.TRUE);
+        if (unlocked < 1)
+        {
+            return;
+        }
+
+        Log.Info("LevelsUnlocked -- IN" + unlocked);
+        if (Progress.GetString("Levels_Added", Constants.FALSE) == Constants.FALSE)
+        {
+            Log.Info("LevelsUnlocked -- IN IN " + unlocked);
+            Progress.SetString("Levels_Added", Constants.TRUE);
+            for (var level = 1; level <= 5; level++)
+            {
+                Progress.SetString("Level_" + level + "_New_Played", Constants.FALSE);
+            }
+
+            Progress.SetInt("LevelsUnlocked", unlocked + 5);
+            for (var k = 1; k <= 4; k++)
+            {
+                Progress.SetInt("LevelsUnlocked_" + k, unlocked + 5);
+            }
+        }
+
+        Log.Info("LevelsUnlocked -- ALMOST - OUT " + Progress.GetInt("LevelsUnlocked", 0));
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine(LoadLaunchScene());
+        LevelPrefsClear();
+        CheckLevels();
+        AnalyticsManager.instance.EventTrigger("game_start");
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Game.Core;
+
+namespace Skyvault.Game.Scenes;
+
+/// <summary>The first scene of a launch: the boot controller, the sleeping services object and a splash.</summary>
+public static class BootSceneBuilder
+{
+    public static void Build()
+    {
+        var services = new GameObject("Services");
+        services.AddComponent<PersistentServices>();
+        services.SetActive(false);
+
+        var boot = new GameObject("InitController").AddComponent<InitController>();
+        boot.servicesObject = services;
+
+        var canvas = UiKit.Canvas("SplashCanvas");
+        var splash = UiKit.Layer(canvas.Transform, "Splash", Palette.PanelSolid);
+        UiKit.Label(splash.Transform, "SKYVAULT", new Vector2(0f, 80f), new Vector2(1600f, 220f), 180f, Palette.Primary, bold: true);
+        UiKit.Label(splash.Transform, "Stunt racing above the clouds", new Vector2(0f, -60f), new Vector2(1400f, 80f), 48f, Palette.Text);
+    }
+}

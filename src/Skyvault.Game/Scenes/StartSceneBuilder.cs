@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Game.Core;
+
+namespace Skyvault.Game.Scenes;
+
+/// <summary>The start screen: title, the start panel with Play, the privacy panel, the no-internet panel and the loading page.</summary>
+public static class StartSceneBuilder
+{
+    private static readonly Vector2 WideButton = new(620f, 130f);
+    private static readonly Vector2 SmallButton = new(290f, 96f);
+
+    public static void Build()
+    {
+        UiKit.EventSystem();
+        var start = new GameObject("StartScript").AddComponent<StartScript>();
+
+        var canvas = UiKit.Canvas("StartCanvas");
+        UiKit.Label(canvas.Transform, "SKYVAULT", new Vector2(0f, -150f), new Vector2(1600f, 220f), 170f, Palette.PanelSolid, bold: true, anchor: UiKit.Top);
+        UiKit.Label(canvas.Transform, "Stunt racing above the clouds", new Vector2(0f, -265f), new Vector2(1400f, 70f), 46f, Palette.PanelSolid, anchor: UiKit.Top);
+
+        start.StartPanel = BuildStartPanel(canvas.Transform, start);
+        start.PrivacyPanel = BuildPrivacyPanel(canvas.Transform, start);
+        start.NoInternetPanel = BuildNoInternetPanel(canvas.Transform);
+        var loading = UiKit.LoadingPage(canvas.Transform, "Loading…");
+        loading.AddComponent<LoadingScript>().isInGame = false;
+        start.LoadingPage = loading;
+    }
+
+    private static GameObject BuildStartPanel(Transform parent, StartScript start)
+    {
+        var panel = UiKit.Panel(parent, "StartPanel", new Vector2(0f, -110f), new Vector2(900f, 560f), Palette.Panel);
+        UiKit.Button(panel.Transform, "PlayButton", "PLAY", new Vector2(0f, 120f), WideButton, Palette.Primary, Palette.DarkText, start.StartGame);
+        UiKit.Button(panel.Transform, "PrivacyButton", "Privacy", new Vector2(-160f, -40f), SmallButton, Palette.Confirm, Palette.Text, () =>
+        {
+            start.PrivacyPanel?.SetActive(true);
+            start.StartPanel?.SetActive(false);
+        });
+        UiKit.Button(panel.Transform, "ExitButton", "Exit", new Vector2(160f, -40f), SmallButton, Palette.Danger, Palette.Text, start.Exit);
+
+        var notice = UiKit.Label(panel.Transform, "", new Vector2(0f, -200f), new Vector2(820f, 120f), 30f, Palette.Primary);
+        notice.GameObject.Name = "StoreNotice";
+        notice.GameObject.AddComponent<StoreNotice>().label = notice;
+        return panel;
+    }
+
+    private static GameObject BuildPrivacyPanel(Transform parent, StartScript start)
+    {
+        var panel = UiKit.Panel(parent, "PrivacyPanel", new Vector2(0f, -110f), new Vector2(1100f, 620f), Palette.Panel);
+        UiKit.Label(panel.Transform, "Your privacy", new Vector2(0f, 220f), new Vector2(1000f, 90f), 64f, Palette.Text, bold: true);
+        UiKit.Label(
+            panel.Transform,
+            "Skyvault keeps your progress on this computer. Read how we handle your data in our privacy policy and terms of use.",
+            new Vector2(0f, 70f),
+            new Vector2(960f, 180f),
+            38f,
+            Palette.Text);
+        UiKit.Button(panel.Transform, "PolicyButton", "Privacy Policy", new Vector2(-250f, -120f), new Vector2(440f, 110f), Palette.Confirm, Palette.Text, start.OpenPrivacyPolicy);
+        UiKit.Button(panel.Transform, "TermsButton", "Terms", new Vector2(250f, -120f), new Vector2(440f, 110f), Palette.Confirm, Palette.Text, start.OpenTerms);
+        UiKit.Button(panel.Transform, "BackButton", "Back", new Vector2(0f, -245f), SmallButton, Palette.Primary, Palette.DarkText, () =>
+        {
+            start.PrivacyPanel?.SetActive(false);
+            start.StartPanel?.SetActive(true);
+        });
+        return panel;
+    }
+
+    private static GameObject BuildNoInternetPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(parent, "NoInternetPanel", new Vector2(0f, -110f), new Vector2(900f, 440f), Palette.Panel);
+        UiKit.Label(panel.Transform, "No internet connection", new Vector2(0f, 110f), new Vector2(820f, 90f), 56f, Palette.Text, bold: true);
+        UiKit.Label(panel.Transform, "Check your connection and try again.", new Vector2(0f, 10f), new Vector2(820f, 80f), 36f, Palette.Text);
+        UiKit.Button(panel.Transform, "OkButton", "OK", new Vector2(0f, -120f), SmallButton, Palette.Primary, Palette.DarkText, () => panel.SetActive(false));
+        return panel;
+    }
+}

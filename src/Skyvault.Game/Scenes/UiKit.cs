@@ -1,0 +1,87 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.UI;
+
+namespace Skyvault.Game.Scenes;
+
+/// <summary>Builds the common pieces of the game's pages: canvases, panels, labels and buttons.</summary>
+public static class UiKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var root = GameObject.CreateUi(name);
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return root;
+    }
+
+    public static EventSystem EventSystem() => new GameObject("EventSystem").AddComponent<EventSystem>();
+
+    /// <summary>A full-screen layer, for a page that covers everything below it.</summary>
+    public static GameObject Layer(Transform parent, string name, Color? color = null)
+    {
+        var layer = GameObject.CreateUi(name, parent);
+        layer.RectTransform!.Stretch();
+        if (color is { } fill)
+        {
+            var image = layer.AddComponent<Image>();
+            image.Color = fill;
+        }
+
+        return layer;
+    }
+
+    public static GameObject Panel(Transform parent, string name, Vector2 position, Vector2 size, Color color, float radius = Palette.PanelRadius)
+    {
+        var panel = GameObject.CreateUi(name, parent);
+        panel.RectTransform!.Place(Center, position, size, Center);
+        var image = panel.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return panel;
+    }
+
+    public static Text Label(Transform parent, string content, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false, Vector2? anchor = null)
+    {
+        var label = GameObject.CreateUi("Label", parent);
+        label.RectTransform!.Place(anchor ?? Center, position, size, Center);
+        var text = label.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Bold = bold;
+        return text;
+    }
+
+    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, Color textColor, Action onClick)
+    {
+        var buttonObject = GameObject.CreateUi(name, parent);
+        buttonObject.RectTransform!.Place(Center, position, size, Center);
+        var image = buttonObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = Palette.ButtonRadius;
+        var button = buttonObject.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = Label(buttonObject.Transform, caption, Vector2.Zero, size, size.Y * 0.42f, textColor, bold: true);
+        label.RectTransform.Stretch(8f);
+        return button;
+    }
+
+    /// <summary>A loading page: a shaded layer with a caption and a bar that sweeps while it is shown.</summary>
+    public static GameObject LoadingPage(Transform parent, string caption)
+    {
+        var page = Layer(parent, "LoadingPage", Palette.PanelSolid);
+        Label(page.Transform, caption, new Vector2(0f, 60f), new Vector2(1200f, 120f), 72f, Palette.Text, bold: true);
+        var track = Panel(page.Transform, "BarTrack", new Vector2(0f, -60f), new Vector2(720f, 28f), Palette.PanelInset, radius: 14f);
+        var bar = GameObject.CreateUi("Bar", track.Transform);
+        bar.RectTransform!.Stretch();
+        var fill = bar.AddComponent<Image>();
+        fill.Color = Palette.Primary;
+        fill.CornerRadius = 14f;
+        bar.AddComponent<LoadingBarSweep>().bar = fill;
+        return page;
+    }
+}
