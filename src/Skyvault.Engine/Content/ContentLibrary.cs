@@ -28,7 +28,7 @@ public sealed class ContentLibrary(string rootDirectory)
 
     /// <summary>Reads the asset, or throws a <see cref="ContentException"/> that names the file and the fault.</summary>
     public T Load<T>(string name)
-        where T : class => (T)_loaded.GetOrAdd((typeof(T), name), key => Read<T>(key.Item2));
+        where T : class => (T)_loaded.GetOrAdd((typeof(T), name), static (key, library) => library.Read<T>(key.Item2), this);
 
     public string PathOf(string name) => Path.Combine(RootDirectory, name + ".json");
 

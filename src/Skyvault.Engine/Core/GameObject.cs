@@ -112,7 +112,12 @@ public sealed class GameObject
     }
 
     public List<T> GetComponents<T>()
-        where T : class => _components.OfType<T>().ToList();
+        where T : class
+    {
+        var found = new List<T>();
+        AddComponentsTo(found);
+        return found;
+    }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
@@ -128,9 +133,10 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only child list would box its enumerator on every call.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -177,12 +183,14 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with this name in the loaded scenes.</summary>
-    public static GameObject? Find(string name) => RequireRuntime().FindObject(o => o.activeInHierarchy && o.Name == name);
+    public static GameObject? Find(string name) =>
+        RequireRuntime().FindObject(name, static (o, n) => o.activeInHierarchy && o.Name == n);
 
-    public static GameObject? FindWithTag(string tag) => RequireRuntime().FindObject(o => o.activeInHierarchy && o.Tag == tag);
+    public static GameObject? FindWithTag(string tag) =>
+        RequireRuntime().FindObject(tag, static (o, t) => o.activeInHierarchy && o.Tag == t);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
-        RequireRuntime().FindObjects(o => o.activeInHierarchy && o.Tag == tag);
+        RequireRuntime().FindObjects(tag, static (o, t) => o.activeInHierarchy && o.Tag == t);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => RequireRuntime().FindComponent<T>(includeInactive);
@@ -256,6 +264,13 @@ public sealed class GameObject
         // Copied because a lifecycle method may add or remove components.
         foreach (var component in _components.ToArray())
         {
+            // A lifecycle method may have switched the object back (a behaviour that hides its object in
+            // Awake); the nested refresh has then brought every behaviour up to date.
+            if (activeInHierarchy != active)
+            {
+                return;
+            }
+
             if (component is Behaviour behaviour && !behaviour.IsDestroyed)
             {
                 if (active)
@@ -278,10 +293,23 @@ public sealed class GameObject
             return;
         }
 
-        found.AddRange(_components.OfType<T>());
-        foreach (var child in Transform.Children)
+        AddComponentsTo(found);
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.CollectInChildren(found, includeInactive);
+            Transform.GetChild(i).GameObject.CollectInChildren(found, includeInactive);
+        }
+    }
+
+    /// <summary>Adds this object's components of the type; a plain loop, not a query, as game code gathers components every frame.</summary>
+    private void AddComponentsTo<T>(List<T> found)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                found.Add(match);
+            }
         }
     }
 

@@ -289,11 +289,12 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    internal GameObject? FindObject(Func<GameObject, bool> match)
+    /// <summary>The first live object that matches; <paramref name="key"/> goes to the match so that it needs no closure (game code looks objects up every frame).</summary>
+    internal GameObject? FindObject(string key, Func<GameObject, string, bool> match)
     {
         foreach (var gameObject in _objects)
         {
-            if (!gameObject.IsDestroyed && !gameObject.IsUnderConstruction && match(gameObject))
+            if (IsFindable(gameObject) && match(gameObject, key))
             {
                 return gameObject;
             }
@@ -302,9 +303,22 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
-    internal GameObject[] FindObjects(Func<GameObject, bool> match) =>
-        _objects.Where(o => !o.IsDestroyed && !o.IsUnderConstruction && match(o)).ToArray();
+    internal GameObject[] FindObjects(string key, Func<GameObject, string, bool> match)
+    {
+        var found = new List<GameObject>();
+        foreach (var gameObject in _objects)
+        {
+            if (IsFindable(gameObject) && match(gameObject, key))
+            {
+                found.Add(gameObject);
+            }
+        }
 
+        return [.. found];
+    }
+
+    // The component loops go by index: a foreach over the read-only list would box its enumerator for every
+    // object, and game code runs these lookups every frame.
     internal T? FindComponent<T>(bool includeInactive)
         where T : class
     {
@@ -315,9 +329,10 @@ public sealed class Runtime : IDisposable
                 continue;
             }
 
-            foreach (var component in gameObject.Components)
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T match && (includeInactive || component is not Behaviour { Enabled: false }))
+                if (components[i] is T match && (includeInactive || components[i] is not Behaviour { Enabled: false }))
                 {
                     return match;
                 }
@@ -338,9 +353,10 @@ public sealed class Runtime : IDisposable
                 continue;
             }
 
-            foreach (var component in gameObject.Components)
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is T match && (includeInactive || component is not Behaviour { Enabled: false }))
+                if (components[i] is T match && (includeInactive || components[i] is not Behaviour { Enabled: false }))
                 {
                     found.Add(match);
                 }
@@ -349,6 +365,8 @@ public sealed class Runtime : IDisposable
 
         return found;
     }
+
+    private static bool IsFindable(GameObject gameObject) => !gameObject.IsDestroyed && !gameObject.IsUnderConstruction;
 
     private void EndConstruction()
     {
@@ -426,7 +444,9 @@ public sealed class Runtime : IDisposable
 
     private void DrainMainThreadQueue()
     {
-        while (_mainThreadQueue.TryDequeue(out var action))
+        // Only what was queued before the frame began: work that posts itself again (polling) runs once a
+        // frame instead of holding the frame forever.
+        for (var queued = _mainThreadQueue.Count; queued > 0 && _mainThreadQueue.TryDequeue(out var action); queued--)
         {
             try
             {

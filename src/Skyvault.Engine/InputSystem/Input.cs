@@ -14,10 +14,12 @@ public static class Input
     {
         get
         {
+            // By index: a foreach over the read-only list would box its enumerator on every call.
+            var pointers = State.Pointers;
             var count = 0;
-            foreach (var pointer in State.Pointers)
+            for (var i = 0; i < pointers.Count; i++)
             {
-                if (pointer.Id != Pointer.MouseId && pointer.Pressed)
+                if (pointers[i].Id != Pointer.MouseId && pointers[i].Pressed)
                 {
                     count++;
                 }

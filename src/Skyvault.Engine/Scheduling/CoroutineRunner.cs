@@ -20,7 +20,7 @@ public sealed class CoroutineRunner
     {
         var coroutine = new Coroutine(owner, routine);
         _running.Add(coroutine);
-        Step(coroutine);
+        Step(coroutine, checkWait: false);
         return coroutine;
     }
 
@@ -55,20 +55,26 @@ public sealed class CoroutineRunner
                 continue;
             }
 
-            if (coroutine.IsReady(_runtime))
-            {
-                Step(coroutine);
-            }
+            Step(coroutine, checkWait: true);
         }
 
         _running.RemoveAll(static c => c.IsFinished);
     }
 
-    private void Step(Coroutine coroutine)
+    /// <summary>Advances the sequence, after checking its wait when asked to: a wait condition is game code too.</summary>
+    private void Step(Coroutine coroutine, bool checkWait)
     {
         try
         {
-            coroutine.Advance(_runtime);
+            if (!checkWait || coroutine.IsReady(_runtime))
+            {
+                coroutine.Advance(_runtime);
+            }
+        }
+        catch (GameCodeException)
+        {
+            coroutine.Finish();
+            throw;
         }
         catch (Exception ex)
         {

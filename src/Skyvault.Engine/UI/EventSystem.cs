@@ -5,16 +5,14 @@ namespace Skyvault.Engine.UI;
 /// <summary>The switch for all UI input: while no enabled event system exists, no UI control reacts.</summary>
 public sealed class EventSystem : Behaviour
 {
-    /// <summary>The live event system of the running game, if any.</summary>
-    public static EventSystem? Current { get; private set; }
+    // Every enabled one, so that switching one off leaves UI input on while another (a surviving one from the
+    // last scene, say) is still enabled.
+    private static readonly List<EventSystem> EnabledSystems = [];
 
-    protected override void OnEnable() => Current = this;
+    /// <summary>The live event system of the running game that was enabled last, if any.</summary>
+    public static EventSystem? Current => EnabledSystems.Count > 0 ? EnabledSystems[^1] : null;
 
-    protected override void OnDisable()
-    {
-        if (Current == this)
-        {
-            Current = null;
-        }
-    }
+    protected override void OnEnable() => EnabledSystems.Add(this);
+
+    protected override void OnDisable() => EnabledSystems.Remove(this);
 }

@@ -52,8 +52,11 @@ public sealed class UiInputDispatcher
             track.Seen = false;
         }
 
-        foreach (var pointer in _runtime.Input.Pointers)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var pointers = _runtime.Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             var track = TrackFor(pointer.Id);
             track.Seen = true;
             Handle(track, pointer);

@@ -6,19 +6,35 @@ namespace Skyvault.Engine.UI;
 /// <summary>Walks the shown canvases in drawing order and hands every enabled graphic to a visitor. Allocates nothing.</summary>
 public static class UiWalker
 {
-    public static void Walk(CanvasRegistry canvases, ScreenSize screen, IUiVisitor visitor)
+    public static void Walk(CanvasRegistry canvases, ScreenSize screen, IUiVisitor visitor) =>
+        Walk(canvases, screen, visitor, shrinkPressed: true);
+
+    /// <summary>The topmost pointer-catching graphic under a canvas point, or null.</summary>
+    public static Graphic? HitTest(CanvasRegistry canvases, ScreenSize screen, Vector2 canvasPoint, HitTester tester)
+    {
+        tester.Reset(canvasPoint);
+
+        // A pressed button only looks smaller: tested at its drawn size, a press near its border would slip
+        // off it in the next frame and lose the hover, the pressed look and the click.
+        Walk(canvases, screen, tester, shrinkPressed: false);
+        return tester.Hit;
+    }
+
+    private static void Walk(CanvasRegistry canvases, ScreenSize screen, IUiVisitor visitor, bool shrinkPressed)
     {
         var rootFrame = RectTransform.RootFrame(screen);
-        foreach (var canvas in canvases.InDrawOrder)
+        var inDrawOrder = canvases.InDrawOrder;
+        for (var i = 0; i < inDrawOrder.Count; i++)
         {
+            var canvas = inDrawOrder[i];
             if (canvas.IsActiveAndEnabled && !canvas.IsNested)
             {
-                VisitSubtree(canvas.Transform, rootFrame, Color.White, visitor);
+                VisitSubtree(canvas.Transform, rootFrame, Color.White, visitor, shrinkPressed);
             }
         }
     }
 
-    private static void VisitSubtree(Transform transform, UiFrame frame, Color tint, IUiVisitor visitor)
+    private static void VisitSubtree(Transform transform, UiFrame frame, Color tint, IUiVisitor visitor, bool shrinkPressed)
     {
         var gameObject = transform.GameObject;
         var components = gameObject.Components;
@@ -30,7 +46,7 @@ public static class UiWalker
                     return;
                 case Button button when button.IsActiveAndEnabled:
                     tint *= button.CurrentTint;
-                    if (button.CurrentScale != 1f)
+                    if (shrinkPressed && button.CurrentScale != 1f)
                     {
                         frame = frame with { Scale = frame.Scale * button.CurrentScale };
                     }
@@ -53,16 +69,8 @@ public static class UiWalker
             var child = children[i];
             if (child.GameObject.activeInHierarchy && child is RectTransform rect)
             {
-                VisitSubtree(child, rect.FrameWithin(frame), tint, visitor);
+                VisitSubtree(child, rect.FrameWithin(frame), tint, visitor, shrinkPressed);
             }
         }
-    }
-
-    /// <summary>The topmost pointer-catching graphic under a canvas point, or null.</summary>
-    public static Graphic? HitTest(CanvasRegistry canvases, ScreenSize screen, Vector2 canvasPoint, HitTester tester)
-    {
-        tester.Reset(canvasPoint);
-        Walk(canvases, screen, tester);
-        return tester.Hit;
     }
 }
