@@ -13,7 +13,7 @@ public sealed class SceneEnvironment
     /// <summary>The direction the sunlight travels (from the sun towards the ground).</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
 
-    public Color SunColor { get; set; } = Color.White;
+    public Color SunColor { get; set; } = new(0.56f, 0.54f, 0.5f);
 
     public Color Ambient { get; set; } = new(0.45f, 0.5f, 0.58f);
 

@@ -1,0 +1,35 @@
+using Skyvault.Desktop.Options;
+
+namespace Skyvault.Desktop.Hosting;
+
+/// <summary>Options that parse but that this build cannot honour, refused with a message before anything starts.</summary>
+public static class LaunchRestrictions
+{
+    public static string? Refusal(LaunchOptions options)
+    {
+        if (options.ProvingGround)
+        {
+            return "--proving-ground is not available in this version yet";
+        }
+
+        if (options.Autopilot || options.Level is not null || options.Theme is not null || options.Mode is not null)
+        {
+            return "--autopilot, --level, --theme and --mode are not available in this version yet";
+        }
+
+        if (options.ScreenshotPath is { } screenshot)
+        {
+            if (options.Headless)
+            {
+                return "--screenshot needs a window, so it cannot be used with --headless";
+            }
+
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return $"--screenshot writes a PNG file, so '{screenshot}' must end in .png";
+            }
+        }
+
+        return null;
+    }
+}

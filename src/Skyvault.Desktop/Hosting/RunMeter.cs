@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using Skyvault.Engine.Core;
+
+namespace Skyvault.Desktop.Hosting;
+
+/// <summary>Counts and times the frames of a run, from the moment it is created, and makes the report at the end.</summary>
+public sealed class RunMeter
+{
+    /// <summary>The frame time handed to the very first frame, which has no frame before it to measure.</summary>
+    public const float FirstFrameSeconds = 1f / 60f;
+
+    private readonly long _runStart = Stopwatch.GetTimestamp();
+    private long _previousFrameStart;
+
+    public FrameStatistics Statistics { get; } = new();
+
+    public int Frames { get; private set; }
+
+    /// <summary>Starts a frame and returns the real seconds since the previous one started.</summary>
+    public float BeginFrame(Runtime runtime)
+    {
+        var now = Stopwatch.GetTimestamp();
+        Statistics.FrameStarted(runtime.ActiveScene, now, GC.GetAllocatedBytesForCurrentThread());
+        var seconds = Frames == 0 ? FirstFrameSeconds : (float)Stopwatch.GetElapsedTime(_previousFrameStart, now).TotalSeconds;
+        _previousFrameStart = now;
+        Frames++;
+        return seconds;
+    }
+
+    public RunReport Finish(Runtime runtime)
+    {
+        var now = Stopwatch.GetTimestamp();
+        Statistics.FrameEnded(now, GC.GetAllocatedBytesForCurrentThread());
+        return new RunReport(
+            runtime.ActiveScene.Name,
+            Frames,
+            runtime.Clock.Time,
+            Stopwatch.GetElapsedTime(_runStart, now).TotalSeconds,
+            Statistics.FrameTimes(),
+            Statistics.AllocatedBytesPerFrame());
+    }
+}

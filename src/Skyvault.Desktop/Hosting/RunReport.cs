@@ -1,0 +1,31 @@
+using System.Text.Json;
+
+namespace Skyvault.Desktop.Hosting;
+
+/// <summary>
+/// What <c>--report</c> writes at exit: where the run ended, how long it ran, and the frame times and allocations
+/// of the scene shown at the end (null when that scene ran too few frames to measure).
+/// </summary>
+public sealed record RunReport(
+    string Scene,
+    int Frames,
+    double GameSeconds,
+    double WallSeconds,
+    FrameTimeSummary? FrameMs,
+    double? AllocBytesPerFrame)
+{
+    private static readonly JsonSerializerOptions _jsonOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,
+        WriteIndented = true,
+    };
+
+    public string ToJson() => JsonSerializer.Serialize(this, _jsonOptions);
+
+    public void WriteTo(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        File.WriteAllText(fullPath, ToJson() + "\n");
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyvault.Engine.Logging;
+using Skyvault.Engine.Rendering;
+using EngineColor = Skyvault.Engine.Core.Color;
+
+namespace Skyvault.Desktop.Rendering;
+
+/// <summary>
+/// The look of every 3D object: one colour, lit by the scene's sun and ambient light with one normal per
+/// triangle (worked out from the surface itself, so any mesh looks faceted), or unlit when emissive, then faded
+/// into the fog by its distance from the viewer.
+/// </summary>
+internal sealed unsafe class FlatShadedMaterial : IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 worldPosition;
+        void main()
+        {
+            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 worldPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPosition;
+        uniform float emissive;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 normal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+            vec3 lit = colDiffuse.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
+            vec3 surface = mix(lit, colDiffuse.rgb, emissive);
+            float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(surface, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    private readonly Material _material;
+    private readonly int _sunDirection;
+    private readonly int _sunColor;
+    private readonly int _ambient;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _viewPosition;
+    private readonly int _emissive;
+    private float _currentEmissive = -1f;
+
+    public FlatShadedMaterial()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning("The 3D shader did not compile; the world is drawn unlit");
+        }
+
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(shader, "ambient");
+        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        _emissive = Raylib.GetShaderLocation(shader, "emissive");
+    }
+
+    /// <summary>Sets the light and fog of the scene and where it is seen from, once per frame.</summary>
+    public void SetScene(SceneEnvironment environment, Vector3 viewPosition)
+    {
+        SetVector(_sunDirection, Vector3.Normalize(environment.SunDirection));
+        SetVector(_sunColor, Rgb(environment.SunColor));
+        SetVector(_ambient, Rgb(environment.Ambient));
+        SetVector(_fogColor, Rgb(environment.FogColor));
+        var fogRange = new Vector2(environment.FogStart, environment.FogEnd);
+        Raylib.SetShaderValue(_material.Shader, _fogRange, &fogRange, ShaderUniformDataType.Vec2);
+        SetVector(_viewPosition, viewPosition);
+    }
+
+    /// <param name="model">the mesh's model matrix in the row-vector convention</param>
+    public void Draw(Mesh mesh, in Matrix4x4 model, EngineColor color, bool emissive)
+    {
+        var emissiveAmount = emissive ? 1f : 0f;
+        if (emissiveAmount != _currentEmissive)
+        {
+            _currentEmissive = emissiveAmount;
+            Raylib.SetShaderValue(_material.Shader, _emissive, &emissiveAmount, ShaderUniformDataType.Float);
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
+
+        // raylib's matrices are the column-vector convention: the transpose of System.Numerics'.
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    public void Dispose() => Raylib.UnloadMaterial(_material);
+
+    private static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
+
+    private void SetVector(int location, Vector3 value) =>
+        Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+}

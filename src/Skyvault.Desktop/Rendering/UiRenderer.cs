@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.UI;
+using EngineColor = Skyvault.Engine.Core.Color;
+using Image = Skyvault.Engine.UI.Image;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Skyvault.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases over the 3D view: images as rounded rectangles or sprites, filled in part along their
+/// fill method and turned about their pivot, and text through the text renderer.
+/// </summary>
+internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, RoundedRectangles rounded) : IUiVisitor, IDisposable
+{
+    // Enough points for a smooth round pie at any size the UI uses.
+    private const int RoundFanSegments = 64;
+
+    private readonly Vector2[] _fan = new Vector2[RoundFanSegments + 2];
+    private float _scale;
+    private int _screenHeight;
+
+    public void Draw(Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        _scale = Canvas.ScaleFactorFor(screen);
+        _screenHeight = screen.Height;
+        UiWalker.Walk(runtime.Canvases, screen, this);
+    }
+
+    public void Visit(Graphic graphic, in UiFrame frame, EngineColor tint)
+    {
+        var color = ColorConversion.ToRaylib(graphic.Color * tint);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var rect = frame.CanvasRect;
+        var box = new Rectangle(rect.X * _scale, _screenHeight - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
+        var unitsToPixels = _scale * MathF.Abs(frame.Scale.Y);
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, frame, box, unitsToPixels, color);
+                break;
+            case Text label:
+                text.Draw(label, box, unitsToPixels, color);
+                break;
+        }
+    }
+
+    public void ForgetDestroyed() => text.ForgetDestroyed();
+
+    public void Dispose()
+    {
+        text.Dispose();
+        sprites.Dispose();
+        rounded.Dispose();
+    }
+
+    private void DrawImage(Image image, in UiFrame frame, Rectangle box, float unitsToPixels, RaylibColor color)
+    {
+        var fill = image.FillAmount;
+        if (fill <= 0f || box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        // Only the image itself turns, about its pivot: enough for a spinning wheel.
+        var rotation = image.Transform.LocalRotation == Quaternion.Identity ? 0f : image.Transform.LocalEulerAngles.Z;
+        if (rotation != 0f)
+        {
+            var pivot = new Vector2(frame.Origin.X * _scale, _screenHeight - (frame.Origin.Y * _scale));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+
+            // The canvas turns anticlockwise with y up; the window's y points down.
+            Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+
+        var radius = Math.Min(image.CornerRadius * unitsToPixels, Math.Min(box.Width, box.Height) / 2f);
+        if (image.Sprite is { } sprite && sprites.TryGet(sprite.Name, out var texture))
+        {
+            DrawSprite(texture, image, box, fill, color);
+        }
+        else if (fill < 1f && image.FillMethod == FillMethod.Radial360)
+        {
+            var round = radius >= (Math.Min(box.Width, box.Height) / 2f) - 0.5f;
+            DrawPie(box, round, fill, Rlgl.GetTextureIdDefault(), color);
+        }
+        else
+        {
+            DrawRounded(FilledPart(box, image.FillMethod, fill), radius, color);
+        }
+
+        if (rotation != 0f)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawSprite(Texture2D texture, Image image, Rectangle box, float fill, RaylibColor color)
+    {
+        var dest = image.PreserveAspect ? FitInside(box, texture.Width, texture.Height) : box;
+        if (fill < 1f && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawPie(dest, round: false, fill, texture.Id, color);
+            return;
+        }
+
+        var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        if (fill < 1f)
+        {
+            var filled = FilledPart(dest, image.FillMethod, fill);
+            source = new Rectangle(
+                source.X + ((filled.X - dest.X) / dest.Width * source.Width),
+                source.Y + ((filled.Y - dest.Y) / dest.Height * source.Height),
+                filled.Width / dest.Width * source.Width,
+                filled.Height / dest.Height * source.Height);
+            dest = filled;
+        }
+
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>The part of the box that a horizontal or vertical fill covers; the whole box for a full one.</summary>
+    private static Rectangle FilledPart(Rectangle box, FillMethod method, float fill)
+    {
+        if (fill >= 1f)
+        {
+            return box;
+        }
+
+        return method == FillMethod.Vertical
+            ? new Rectangle(box.X, box.Y + (box.Height * (1f - fill)), box.Width, box.Height * fill)
+            : new Rectangle(box.X, box.Y, box.Width * fill, box.Height);
+    }
+
+    private void DrawRounded(Rectangle rect, float radius, RaylibColor color)
+    {
+        radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2f);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+        }
+        else
+        {
+            rounded.Draw(rect, radius, color);
+        }
+    }
+
+    /// <summary>
+    /// The part of the box swept clockwise from twelve o'clock through <paramref name="fill"/> of a turn, as a fan
+    /// of triangles: bounded by the box's edges, or by the ellipse inside it when <paramref name="round"/>.
+    /// </summary>
+    /// <param name="textureId">the texture that covers the box (the sprite, or raylib's plain white one)</param>
+    private void DrawPie(Rectangle box, bool round, float fill, uint textureId, RaylibColor color)
+    {
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        var half = new Vector2(box.Width / 2f, box.Height / 2f);
+        var sweep = fill * MathF.Tau;
+        var count = 0;
+        if (round)
+        {
+            var segments = Math.Max(1, (int)MathF.Ceiling(RoundFanSegments * fill));
+            for (var i = 0; i <= segments; i++)
+            {
+                var angle = sweep * i / segments;
+                _fan[count++] = centre + new Vector2(MathF.Sin(angle) * half.X, -MathF.Cos(angle) * half.Y);
+            }
+        }
+        else
+        {
+            // Straight edges need points only where the sweep starts and ends and at the corners between.
+            var corner = MathF.Atan2(half.X, half.Y);
+            _fan[count++] = OnBoxEdge(centre, half, 0f);
+            foreach (var cornerAngle in (ReadOnlySpan<float>)[corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner])
+            {
+                if (cornerAngle < sweep)
+                {
+                    _fan[count++] = OnBoxEdge(centre, half, cornerAngle);
+                }
+            }
+
+            _fan[count++] = OnBoxEdge(centre, half, sweep);
+        }
+
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+
+        // Each triangle as a quad with its last corner twice, wound anticlockwise on screen as raylib draws them.
+        for (var i = count - 1; i > 0; i--)
+        {
+            Vertex(centre, box);
+            Vertex(_fan[i], box);
+            Vertex(_fan[i - 1], box);
+            Vertex(_fan[i - 1], box);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 OnBoxEdge(Vector2 centre, Vector2 half, float angle)
+    {
+        var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        var reach = MathF.Min(
+            MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue,
+            MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue);
+        return centre + (direction * reach);
+    }
+
+    private static void Vertex(Vector2 point, Rectangle box)
+    {
+        Rlgl.TexCoord2f((point.X - box.X) / box.Width, (point.Y - box.Y) / box.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private static Rectangle FitInside(Rectangle box, int width, int height)
+    {
+        var scale = Math.Min(box.Width / width, box.Height / height);
+        var size = new Vector2(width * scale, height * scale);
+        return new Rectangle(box.X + ((box.Width - size.X) / 2f), box.Y + ((box.Height - size.Y) / 2f), size.X, size.Y);
+    }
+}

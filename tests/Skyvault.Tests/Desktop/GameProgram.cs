@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Skyvault.Tests.Desktop;
+
+/// <summary>
+/// Runs the real game program, built beside the tests by the project reference, as a process of its own: directly,
+/// or inside a virtual X screen when there is no display.
+/// </summary>
+public static class GameProgram
+{
+    public const string VirtualScreen = "-screen 0 1280x720x24";
+
+    private static readonly TimeSpan _timeout = TimeSpan.FromMinutes(2);
+
+    public static string AssemblyPath => Path.Combine(AppContext.BaseDirectory, "skyvault.dll");
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public static bool CanOpenWindow => HasDisplay || IsOnPath("xvfb-run");
+
+    public static ProgramResult Run(IEnumerable<string> arguments, bool window = false, bool withoutDisplay = false)
+    {
+        // The test host is started by the same dotnet that has to run the program.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var virtualScreen = window && !HasDisplay;
+        var startInfo = new ProcessStartInfo(virtualScreen ? "xvfb-run" : dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (virtualScreen)
+        {
+            foreach (var argument in (string[])["-a", "-s", VirtualScreen, dotnet])
+            {
+                startInfo.ArgumentList.Add(argument);
+            }
+        }
+
+        startInfo.ArgumentList.Add(AssemblyPath);
+        foreach (var argument in arguments)
+        {
+            startInfo.ArgumentList.Add(argument);
+        }
+
+        if (withoutDisplay)
+        {
+            startInfo.Environment.Remove("DISPLAY");
+            startInfo.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(startInfo) ?? throw new InvalidOperationException($"{startInfo.FileName} did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"skyvault {string.Join(' ', arguments)} ran longer than {_timeout}");
+        }
+
+        return new ProgramResult(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+
+    private static bool IsOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+        .Any(directory => File.Exists(Path.Combine(directory, program)));
+}

@@ -1,0 +1,40 @@
+using Skyvault.Desktop.Hosting;
+using Skyvault.Desktop.Options;
+
+namespace Skyvault.Tests.Desktop;
+
+public class LaunchRestrictionsTests
+{
+    public static TheoryData<string[], string?> Launches => new()
+    {
+        { [], null },
+        { ["--headless", "--fast", "--report", "r.json"], null },
+        { ["--screenshot", "shots/start.PNG", "--frames", "10"], null },
+        { ["--proving-ground"], "--proving-ground" },
+        { ["--autopilot"], "--autopilot" },
+        { ["--level", "3"], "--level" },
+        { ["--theme", "snow"], "--theme" },
+        { ["--mode", "race"], "--mode" },
+        { ["--headless", "--screenshot", "start.png"], "--headless" },
+        { ["--screenshot", "start.jpg"], ".png" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Launches))]
+    public void RefusesWhatThisVersionCannotDo(string[] args, string? refusalMentions)
+    {
+        var parsed = LaunchOptionsParser.Parse(args);
+        Assert.True(parsed.Succeeded, parsed.Error);
+
+        var refusal = LaunchRestrictions.Refusal(parsed.Options);
+
+        if (refusalMentions is null)
+        {
+            Assert.Null(refusal);
+        }
+        else
+        {
+            Assert.Contains(refusalMentions, refusal);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Skyvault.Engine.UI;
+using EngineColor = Skyvault.Engine.Core.Color;
+
+namespace Skyvault.Tests.Desktop;
+
+public class ProgramRunTests
+{
+    private const int Frames = 400;
+    private const string StartScene = "StartScene";
+
+    public static TheoryData<string[], bool, int, string> Refusals => new()
+    {
+        // arguments, without a display, exit code, what standard error says
+        { ["--no-such-flag"], false, 2, "--help" },
+        { ["--proving-ground"], false, 2, "--proving-ground" },
+        { ["--frames", "1"], true, 1, "no display: set DISPLAY or use --headless" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void RefusesToStartWithAMessage(string[] arguments, bool withoutDisplay, int exitCode, string message)
+    {
+        var result = GameProgram.Run(arguments, withoutDisplay: withoutDisplay);
+
+        Assert.True(result.ExitCode == exitCode, result.ToString());
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void HeadlessRunReachesTheStartScreen()
+    {
+        using var temp = new TempDirectory();
+
+        var result = GameProgram.Run(
+            ["--headless", "--fast", "--data-dir", temp.Path, "--frames", $"{Frames}", "--report", temp.File("r.json")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
+        Assert.Equal(StartScene, report.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(Frames, report.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [SkippableFact]
+    public void WindowShowsTheStartScreen()
+    {
+        Skip.IfNot(GameProgram.CanOpenWindow, "neither a display nor xvfb-run is available, so no window can be opened");
+        using var temp = new TempDirectory();
+        var screenshot = temp.File("start.png");
+
+        var result = GameProgram.Run(
+            ["--data-dir", temp.Path, "--frames", $"{Frames}", "--screenshot", screenshot, "--report", temp.File("r.json")],
+            window: true);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
+        Assert.Equal(StartScene, report.RootElement.GetProperty("scene").GetString());
+
+        var picture = ScreenshotColors.Read(screenshot);
+        Assert.True(picture.DistinctColors > 200, $"only {picture.DistinctColors} colours: the picture is nearly blank");
+
+        // The panels sit over the sky at 92 % opacity, so their pixels lie near the panel colour, not on it.
+        var panel = picture.ShareNear(EngineColor.FromHex("#1D3557"));
+        Assert.True(panel > 0.05, $"panel colour in {panel:P1} of the picture");
+
+        // The pointer of a virtual screen rests in its middle, over Play, which then shows highlighted.
+        var primary = EngineColor.FromHex("#FFB703");
+        var button = picture.ShareNear(primary) + picture.ShareNear(primary * ButtonTints.Default.Highlighted);
+        Assert.True(button > 0.02, $"primary button colour in {button:P1} of the picture");
+    }
+}
