@@ -320,32 +320,20 @@ public sealed class Runtime : IDisposable
     // The component loops go by index: a foreach over the read-only list would box its enumerator for every
     // object, and game code runs these lookups every frame.
     internal T? FindComponent<T>(bool includeInactive)
-        where T : class
-    {
-        foreach (var gameObject in _objects)
-        {
-            if (gameObject.IsDestroyed || (!includeInactive && !gameObject.activeInHierarchy))
-            {
-                continue;
-            }
-
-            var components = gameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is T match && (includeInactive || components[i] is not Behaviour { Enabled: false }))
-                {
-                    return match;
-                }
-            }
-        }
-
-        return null;
-    }
+        where T : class => WalkComponents<T>(includeInactive, into: null);
 
     internal List<T> FindComponents<T>(bool includeInactive)
         where T : class
     {
         var found = new List<T>();
+        WalkComponents(includeInactive, found);
+        return found;
+    }
+
+    /// <summary>Goes through the components of type T that a query may see: returns the first, or collects them all into a list.</summary>
+    private T? WalkComponents<T>(bool includeInactive, List<T>? into)
+        where T : class
+    {
         foreach (var gameObject in _objects)
         {
             if (gameObject.IsDestroyed || (!includeInactive && !gameObject.activeInHierarchy))
@@ -358,12 +346,17 @@ public sealed class Runtime : IDisposable
             {
                 if (components[i] is T match && (includeInactive || components[i] is not Behaviour { Enabled: false }))
                 {
-                    found.Add(match);
+                    if (into is null)
+                    {
+                        return match;
+                    }
+
+                    into.Add(match);
                 }
             }
         }
 
-        return found;
+        return null;
     }
 
     private static bool IsFindable(GameObject gameObject) => !gameObject.IsDestroyed && !gameObject.IsUnderConstruction;
