@@ -317,8 +317,6 @@ public sealed class Runtime : IDisposable
         return [.. found];
     }
 
-    // The component loops go by index: a foreach over the read-only list would box its enumerator for every
-    // object, and game code runs these lookups every frame.
     internal T? FindComponent<T>(bool includeInactive)
         where T : class => WalkComponents<T>(includeInactive, into: null);
 
@@ -331,6 +329,8 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Goes through the components of type T that a query may see: returns the first, or collects them all into a list.</summary>
+    /// <remarks>The component loop goes by index: a foreach over the read-only list would box its enumerator for
+    /// every object, and game code runs these lookups every frame.</remarks>
     private T? WalkComponents<T>(bool includeInactive, List<T>? into)
         where T : class
     {

@@ -22,10 +22,7 @@ public sealed class InitController : Behaviour
     public IEnumerator LoadLaunchScene()
     {
         yield return new WaitForSeconds(1f);
-        if (servicesObject.IsAlive())
-        {
-            servicesObject!.SetActive(true);
-        }
+        servicesObject.SetActiveIfAlive(true);
 
         yield return new WaitForSeconds(2f);
         var loader = SceneLoader.instance;

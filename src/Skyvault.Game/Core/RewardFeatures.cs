@@ -10,14 +10,7 @@ public sealed class RewardFeatures : Behaviour
 
     public void SetSuccess()
     {
-        if (successPanel.IsAlive())
-        {
-            successPanel!.SetActive(true);
-        }
-
-        if (faturesPanel.IsAlive())
-        {
-            faturesPanel!.SetActive(false);
-        }
+        successPanel.SetActiveIfAlive(true);
+        faturesPanel.SetActiveIfAlive(false);
     }
 }

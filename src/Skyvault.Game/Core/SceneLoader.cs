@@ -48,9 +48,9 @@ public sealed class SceneLoader : Behaviour
         {
             StartCoroutine(LoadYourAsyncScene(sceneName));
         }
-        else if (page.IsAlive())
+        else
         {
-            page!.SetActive(true);
+            page.SetActiveIfAlive(true);
         }
     }
 }

@@ -18,9 +18,9 @@ public sealed class StartScript : Behaviour
 
     public void StartGame()
     {
-        SetShown(LoadingPage, true);
-        SetShown(PrivacyPanel, false);
-        SetShown(StartPanel, false);
+        LoadingPage.SetActiveIfAlive(true);
+        PrivacyPanel.SetActiveIfAlive(false);
+        StartPanel.SetActiveIfAlive(false);
         AdPlacements.Current?.ShowInterstitialOnLaunch();
         SceneManager.LoadSceneAsync("InGame");
     }
@@ -36,23 +36,15 @@ public sealed class StartScript : Behaviour
     protected override void Start()
     {
         var shownBefore = Progress.GetInt("IS_START", 0);
-        SetShown(PrivacyPanel, false);
+        PrivacyPanel.SetActiveIfAlive(false);
         if (shownBefore == 0)
         {
             Progress.SetInt("IS_START", 1);
         }
 
-        SetShown(StartPanel, true);
-        SetShown(NoInternetPanel, false);
-        SetShown(LoadingPage, false);
+        StartPanel.SetActiveIfAlive(true);
+        NoInternetPanel.SetActiveIfAlive(false);
+        LoadingPage.SetActiveIfAlive(false);
         isStarted = true;
-    }
-
-    private static void SetShown(GameObject? panel, bool shown)
-    {
-        if (panel.IsAlive())
-        {
-            panel!.SetActive(shown);
-        }
     }
 }

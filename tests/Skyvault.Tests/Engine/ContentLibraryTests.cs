@@ -1,6 +1,5 @@
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Hosting;
-using Skyvault.Tests.Desktop;
 
 namespace Skyvault.Tests.Engine;
 

@@ -1,6 +1,5 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
-using Skyvault.Engine.Logging;
 
 namespace Skyvault.Tests.Engine;
 
@@ -10,7 +9,6 @@ internal sealed class EngineWorld : IDisposable
     public EngineWorld(HeadlessHostOptions? options = null)
     {
         LifecycleProbe.Journal = Journal;
-        Log.AddSink(LogLines);
         Host = new HeadlessHost(options);
     }
 
@@ -20,7 +18,7 @@ internal sealed class EngineWorld : IDisposable
 
     public List<string> Journal { get; } = [];
 
-    public CapturingLogSink LogLines { get; } = new();
+    public LogCapture LogLines { get; } = new();
 
     /// <summary>An object with a probe, woken once both are built.</summary>
     public LifecycleProbe Spawn(string name, Transform? parent = null, Action<string>? hook = null)
@@ -42,7 +40,7 @@ internal sealed class EngineWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Log.RemoveSink(LogLines);
+        LogLines.Dispose();
         LifecycleProbe.Journal = [];
     }
 }

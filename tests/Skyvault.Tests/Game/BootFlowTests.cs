@@ -1,5 +1,4 @@
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
@@ -12,24 +11,16 @@ public sealed class BootFlowTests
     [Fact]
     public void Launch_reaches_the_start_screen_about_three_seconds_in_and_marks_it_shown()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
-        {
-            using var host = GameHost.Create();
-            host.Start(GameSetup.BootScene);
+        using var log = new LogCapture();
+        using var host = GameHost.Create();
+        host.Start(GameSetup.BootScene);
 
-            Assert.True(host.RunUntil(() => host.ActiveSceneName == Constants.STARTSCENE, maxSeconds: 5f));
-            Assert.InRange(Time.time, 2.95f, 3.2f);
-            host.Step();
-            Assert.Equal(1, Progress.GetInt("IS_START"));
-            Assert.Contains("Analytics event: game_start", log.Messages);
-            Assert.Equal(0, host.Runtime.ExceptionCount);
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        Assert.True(host.RunUntil(() => host.ActiveSceneName == Constants.STARTSCENE, maxSeconds: 5f));
+        Assert.InRange(Time.time, 2.95f, 3.2f);
+        host.Step();
+        Assert.Equal(1, Progress.GetInt("IS_START"));
+        Assert.Contains("Analytics event: game_start", log.Messages);
+        Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Game.Core;
 
@@ -43,64 +42,49 @@ public sealed class StoreUpkeepTests
     [Fact]
     public void A_store_from_an_earlier_release_gains_five_levels_once()
     {
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
+        using var log = new LogCapture();
+        using var host = EmptyScene.Start();
+        Progress.SetInt("LevelsUnlocked", 7);
+
+        Controller().CheckLevels();
+
+        Assert.Equal(12, Progress.GetInt("LevelsUnlocked"));
+        for (var k = 1; k <= 4; k++)
         {
-            using var host = EmptyScene.Start();
-            Progress.SetInt("LevelsUnlocked", 7);
-
-            Controller().CheckLevels();
-
-            Assert.Equal(12, Progress.GetInt("LevelsUnlocked"));
-            for (var k = 1; k <= 4; k++)
-            {
-                Assert.Equal(12, Progress.GetInt("LevelsUnlocked_" + k));
-            }
-
-            Assert.Equal("true", Progress.GetString("Levels_Added"));
-            for (var level = 1; level <= 5; level++)
-            {
-                Assert.Equal("false", Progress.GetString("Level_" + level + "_New_Played", "absent"));
-            }
-
-            Assert.Equal(
-                ["LevelsUnlocked -- IN7", "LevelsUnlocked -- IN IN 7", "LevelsUnlocked -- ALMOST - OUT 12"],
-                log.Messages.Where(m => m.StartsWith("LevelsUnlocked", StringComparison.Ordinal)));
-
-            Progress.SetString("Level_2_New_Played", "true");
-            Controller().CheckLevels();
-
-            Assert.Equal(12, Progress.GetInt("LevelsUnlocked"));
-            Assert.Equal("true", Progress.GetString("Level_2_New_Played"));
+            Assert.Equal(12, Progress.GetInt("LevelsUnlocked_" + k));
         }
-        finally
+
+        Assert.Equal("true", Progress.GetString("Levels_Added"));
+        for (var level = 1; level <= 5; level++)
         {
-            Log.RemoveSink(log);
+            Assert.Equal("false", Progress.GetString("Level_" + level + "_New_Played", "absent"));
         }
+
+        Assert.Equal(
+            ["LevelsUnlocked -- IN7", "LevelsUnlocked -- IN IN 7", "LevelsUnlocked -- ALMOST - OUT 12"],
+            log.Messages.Where(m => m.StartsWith("LevelsUnlocked", StringComparison.Ordinal)));
+
+        Progress.SetString("Level_2_New_Played", "true");
+        Controller().CheckLevels();
+
+        Assert.Equal(12, Progress.GetInt("LevelsUnlocked"));
+        Assert.Equal("true", Progress.GetString("Level_2_New_Played"));
     }
 
     [Fact]
     public void A_second_process_launch_keeps_the_migration_done()
     {
-        var directory = Directory.CreateTempSubdirectory("skyvault-upkeep-").FullName;
-        try
+        using var directory = new TempDirectory();
+        using (var first = EmptyScene.Start(new() { DataDirectory = directory.Path }))
         {
-            using (var first = EmptyScene.Start(new() { DataDirectory = directory }))
-            {
-                Progress.SetInt("LevelsUnlocked", 3);
-                Controller().CheckLevels();
-            }
-
-            using var second = EmptyScene.Start(new() { DataDirectory = directory });
+            Progress.SetInt("LevelsUnlocked", 3);
             Controller().CheckLevels();
-            Assert.Equal(8, Progress.GetInt("LevelsUnlocked"));
-            Assert.Equal(8, Progress.GetInt("LevelsUnlocked_4"));
         }
-        finally
-        {
-            Directory.Delete(directory, recursive: true);
-        }
+
+        using var second = EmptyScene.Start(new() { DataDirectory = directory.Path });
+        Controller().CheckLevels();
+        Assert.Equal(8, Progress.GetInt("LevelsUnlocked"));
+        Assert.Equal(8, Progress.GetInt("LevelsUnlocked_4"));
     }
 
     private static InitController Controller()

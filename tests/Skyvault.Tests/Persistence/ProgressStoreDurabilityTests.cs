@@ -12,12 +12,12 @@ public sealed class ProgressStoreDurabilityTests
     [Fact]
     public async Task EveryWriteThatReturnedSurvivesAKill()
     {
-        using var directory = new TemporaryDirectory();
+        using var directory = new TempDirectory();
         var printed = await RunProbeUntilKilled(directory.Path);
 
         Assert.Equal(Enumerable.Range(0, printed.Count), printed);
         var saved = new Dictionary<string, long>();
-        using (var connection = SqliteFile.Open(directory.StoreFile))
+        using (var connection = SqliteFile.Open(directory.File(ProgressStore.FileName)))
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "PRAGMA integrity_check";

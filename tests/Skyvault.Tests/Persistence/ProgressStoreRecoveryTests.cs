@@ -7,7 +7,7 @@ namespace Skyvault.Tests.Persistence;
 
 public sealed class ProgressStoreRecoveryTests : IDisposable
 {
-    private readonly TemporaryDirectory _directory = new();
+    private readonly TempDirectory _directory = new();
 
     public void Dispose() => _directory.Dispose();
 
@@ -19,40 +19,32 @@ public sealed class ProgressStoreRecoveryTests : IDisposable
     public void DamagedFileIsKeptAsideAndAFreshStoreOpens(ProgressFileDamage damage)
     {
         Spoil(damage);
-        var damagedBytes = File.ReadAllBytes(_directory.StoreFile);
-        var log = new CapturingLogSink();
-        Log.AddSink(log);
-        try
+        var damagedBytes = File.ReadAllBytes(_directory.File(ProgressStore.FileName));
+        using var log = new LogCapture();
+        using (var store = ProgressStore.Open(_directory.Path))
         {
-            using (var store = ProgressStore.Open(_directory.Path))
-            {
-                // Its -wal and -shm companions, if any, sit beside it under the same name.
-                var keptAs = Assert.Single(Directory.GetFiles(_directory.Path),
-                    path => Regex.IsMatch(Path.GetFileName(path), @"^progress\.db\.corrupt-\d{8}-\d{6}$"));
-                var keptName = Path.GetFileName(keptAs);
-                Assert.Equal(damagedBytes, File.ReadAllBytes(keptAs));
-                Assert.Contains(keptName, store.RecoveryNotice);
-                Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(keptName));
+            // Its -wal and -shm companions, if any, sit beside it under the same name.
+            var keptAs = Assert.Single(Directory.GetFiles(_directory.Path),
+                path => Regex.IsMatch(Path.GetFileName(path), @"^progress\.db\.corrupt-\d{8}-\d{6}$"));
+            var keptName = Path.GetFileName(keptAs);
+            Assert.Equal(damagedBytes, File.ReadAllBytes(keptAs));
+            Assert.Contains(keptName, store.RecoveryNotice);
+            Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(keptName));
 
-                Assert.False(store.HasKey("laps"));
-                store.SetInt("laps", 4);
-            }
+            Assert.False(store.HasKey("laps"));
+            store.SetInt("laps", 4);
+        }
 
-            using var reopened = ProgressStore.Open(_directory.Path);
-            Assert.Null(reopened.RecoveryNotice);
-            Assert.Equal(4, reopened.GetInt("laps"));
-        }
-        finally
-        {
-            Log.RemoveSink(log);
-        }
+        using var reopened = ProgressStore.Open(_directory.Path);
+        Assert.Null(reopened.RecoveryNotice);
+        Assert.Equal(4, reopened.GetInt("laps"));
     }
 
     [Fact]
     public void WriteAheadLogOfADamagedFileIsKeptAsideWithIt()
     {
         Spoil(ProgressFileDamage.Garbage);
-        File.WriteAllText(_directory.StoreFile + "-wal", "stale log");
+        File.WriteAllText(_directory.File(ProgressStore.FileName) + "-wal", "stale log");
 
         using var store = ProgressStore.Open(_directory.Path);
 
@@ -63,7 +55,7 @@ public sealed class ProgressStoreRecoveryTests : IDisposable
 
     private void Spoil(ProgressFileDamage damage)
     {
-        var path = _directory.StoreFile;
+        var path = _directory.File(ProgressStore.FileName);
         switch (damage)
         {
             case ProgressFileDamage.Garbage:

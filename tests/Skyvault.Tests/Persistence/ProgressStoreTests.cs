@@ -17,7 +17,7 @@ public sealed class ProgressStoreTests : IDisposable
         "",
     ];
 
-    private readonly TemporaryDirectory _directory = new();
+    private readonly TempDirectory _directory = new();
 
     public void Dispose() => _directory.Dispose();
 
@@ -126,7 +126,7 @@ public sealed class ProgressStoreTests : IDisposable
             store.SetString("driver", "Ana");
         }
 
-        using var connection = SqliteFile.Open(_directory.StoreFile);
+        using var connection = SqliteFile.Open(_directory.File(ProgressStore.FileName));
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, typeof(value), value FROM progress ORDER BY key";
         using var rows = command.ExecuteReader();
@@ -153,7 +153,7 @@ public sealed class ProgressStoreTests : IDisposable
             store.SetInt("good", 1);
         }
 
-        SqliteFile.Execute(_directory.StoreFile, "INSERT INTO progress (key, type, value) VALUES ('bad', $type, $value)",
+        SqliteFile.Execute(_directory.File(ProgressStore.FileName), "INSERT INTO progress (key, type, value) VALUES ('bad', $type, $value)",
             ("$type", type), ("$value", value));
 
         using var reopened = Open();
@@ -165,7 +165,7 @@ public sealed class ProgressStoreTests : IDisposable
     [Fact]
     public void DatabaseWithoutTheProgressTableGetsOne()
     {
-        SqliteFile.Execute(_directory.StoreFile, "CREATE TABLE unrelated (x)");
+        SqliteFile.Execute(_directory.File(ProgressStore.FileName), "CREATE TABLE unrelated (x)");
 
         using (var store = Open())
         {

@@ -1,4 +1,4 @@
-namespace Skyvault.Tests.Desktop;
+namespace Skyvault.Tests;
 
 /// <summary>A fresh directory under the system's temp directory, removed with everything in it afterwards.</summary>
 public sealed class TempDirectory : IDisposable
