@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
 using Skyvault.Engine.Hosting;
+using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -24,8 +25,9 @@ public static class HeadlessRunner
             Offline = options.Offline,
         });
         var runtime = host.Runtime;
-        GameSetup.Register(runtime);
-        host.Start(GameSetup.BootScene);
+        var launch = new GameLaunch(options.ProvingGround, options.Autopilot);
+        GameSetup.Register(runtime, launch);
+        host.Start(GameSetup.FirstScene(launch));
 
         var frameTicks = (long)(Stopwatch.Frequency * (double)HeadlessHost.DefaultFrameSeconds);
         var deadline = Stopwatch.GetTimestamp();

@@ -7,14 +7,14 @@ public static class LaunchRestrictions
 {
     public static string? Refusal(LaunchOptions options)
     {
-        if (options.ProvingGround)
+        if (options.Level is not null || options.Theme is not null || options.Mode is not null)
         {
-            return "--proving-ground is not available in this version yet";
+            return "--level, --theme and --mode are not available in this version yet";
         }
 
-        if (options.Autopilot || options.Level is not null || options.Theme is not null || options.Mode is not null)
+        if (options.Autopilot && !options.ProvingGround)
         {
-            return "--autopilot, --level, --theme and --mode are not available in this version yet";
+            return "--autopilot drives the test course in this version: add --proving-ground";
         }
 
         if (options.ScreenshotPath is { } screenshot)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skyvault.Engine.Core;
+using Skyvault.Game.ProvingGround;
 
 namespace Skyvault.Desktop.Hosting;
 
@@ -31,12 +32,27 @@ public sealed class RunMeter
     {
         var now = Stopwatch.GetTimestamp();
         Statistics.FrameEnded(now, GC.GetAllocatedBytesForCurrentThread());
+        var wallSeconds = Stopwatch.GetElapsedTime(_runStart, now).TotalSeconds;
         return new RunReport(
             runtime.ActiveScene.Name,
             Frames,
             runtime.Clock.Time,
-            Stopwatch.GetElapsedTime(_runStart, now).TotalSeconds,
+            wallSeconds,
+            wallSeconds > 0 ? runtime.Clock.Time / wallSeconds : null,
             Statistics.FrameTimes(),
-            Statistics.AllocatedBytesPerFrame());
+            Statistics.AllocatedBytesPerFrame(),
+            ProvingGroundOf(runtime));
+    }
+
+    /// <summary>How the test course went, when the run ended on it.</summary>
+    private static ProvingGroundReport? ProvingGroundOf(Runtime runtime)
+    {
+        if (runtime.ActiveScene.Name != ProvingGroundSceneBuilder.SceneName)
+        {
+            return null;
+        }
+
+        var run = GameObject.FindObjectOfType<ProvingGroundRun>();
+        return run is null ? null : new ProvingGroundReport(run.Finished, run.Finished ? run.CourseSeconds : null, run.CarId);
     }
 }

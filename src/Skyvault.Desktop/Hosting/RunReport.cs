@@ -3,16 +3,19 @@ using System.Text.Json;
 namespace Skyvault.Desktop.Hosting;
 
 /// <summary>
-/// What <c>--report</c> writes at exit: where the run ended, how long it ran, and the frame times and allocations
-/// of the scene shown at the end (null when that scene ran too few frames to measure).
+/// What <c>--report</c> writes at exit: where the run ended, how long it ran (and how many game seconds passed per
+/// wall second), the frame times and allocations of the scene shown at the end (null when that scene ran too few
+/// frames to measure), and, on the test course, how the drive went.
 /// </summary>
 public sealed record RunReport(
     string Scene,
     int Frames,
     double GameSeconds,
     double WallSeconds,
+    double? RealtimeFactor,
     FrameTimeSummary? FrameMs,
-    double? AllocBytesPerFrame)
+    double? AllocBytesPerFrame,
+    ProvingGroundReport? ProvingGround)
 {
     private static readonly JsonSerializerOptions _jsonOptions = new()
     {

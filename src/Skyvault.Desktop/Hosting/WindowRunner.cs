@@ -7,6 +7,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -92,8 +93,9 @@ public static class WindowRunner
         };
         using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory);
         var input = new RaylibInput();
-        GameSetup.Register(runtime);
-        runtime.Scenes.LoadNow(GameSetup.BootScene);
+        var launch = new GameLaunch(options.ProvingGround, options.Autopilot);
+        GameSetup.Register(runtime, launch);
+        runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));
 
         var frameLimit = options.FrameLimit ?? int.MaxValue;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stop.Requested && meter.Frames < frameLimit)

@@ -3,25 +3,33 @@ using Raylib_cs;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Rendering;
 using EngineColor = Skyvault.Engine.Core.Color;
+using RaylibMesh = Raylib_cs.Mesh;
 
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// The look of every 3D object: one colour, lit by the scene's sun and ambient light with one normal per
-/// triangle (worked out from the surface itself, so any mesh looks faceted), or unlit when emissive, then faded
-/// into the fog by its distance from the viewer.
+/// The look of every 3D object: each triangle's vertex colour times the object's colour, lit by the scene's sun
+/// and ambient light with one normal per triangle (worked out from the surface itself, so any mesh looks
+/// faceted), or unlit where the object or the triangle is emissive, then faded into the fog by its distance
+/// from the viewer.
 /// </summary>
 internal sealed unsafe class FlatShadedMaterial : IDisposable
 {
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 worldPosition;
+        flat out vec4 surfaceColor;
+        flat out float surfaceGlow;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            surfaceColor = vertexColor;
+            surfaceGlow = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -29,6 +37,8 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 worldPosition;
+        flat in vec4 surfaceColor;
+        flat in float surfaceGlow;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -40,11 +50,12 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 albedo = surfaceColor * colDiffuse;
             vec3 normal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
-            vec3 lit = colDiffuse.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
-            vec3 surface = mix(lit, colDiffuse.rgb, emissive);
+            vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
+            vec3 surface = mix(lit, albedo.rgb, max(emissive, surfaceGlow));
             float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(surface, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(surface, fogColor, fog), albedo.a);
         }
         """;
 
@@ -90,7 +101,7 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
     }
 
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>
-    public void Draw(Mesh mesh, in Matrix4x4 model, EngineColor color, bool emissive)
+    public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color, bool emissive)
     {
         var emissiveAmount = emissive ? 1f : 0f;
         if (emissiveAmount != _currentEmissive)

@@ -24,6 +24,7 @@ public sealed class FrameRenderer : IDisposable
         {
             _drawnScene = runtime.ActiveScene;
             _ui.ForgetDestroyed();
+            _world.ForgetScene();
         }
 
         var width = Raylib.GetScreenWidth();

@@ -6,14 +6,18 @@ using EngineCamera = Skyvault.Engine.Rendering.Camera;
 
 namespace Skyvault.Desktop.Rendering;
 
-/// <summary>The sky and the 3D scene as the live camera of highest depth sees it.</summary>
+/// <summary>
+/// The sky and the 3D scene as the live camera of highest depth sees it: the static renderers merged into a
+/// few draws, then each moving renderer's mesh at its object's pose.
+/// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     // The sky reaches its top colour this far above the horizon, in screen heights.
     private const float SkyGradientScreens = 0.9f;
 
-    private readonly PrimitiveMeshes _meshes = new();
     private readonly FlatShadedMaterial _material = new();
+    private readonly StaticBatch _static = new();
+    private readonly DynamicMeshCache _dynamic = new();
 
     public void Draw(Runtime runtime, int width, int height)
     {
@@ -35,23 +39,29 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
+        _static.Update(runtime.LiveStaticRenderers);
+        _static.Draw(_material);
         foreach (var renderer in runtime.LiveRenderers)
         {
-            var shape = renderer.Shape;
-            _material.Draw(
-                _meshes.For(shape),
-                PrimitiveMeshes.ModelMatrix(shape, renderer.Transform.LocalToWorld),
-                renderer.Color,
-                renderer.Emissive);
+            var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
+            if (mesh.VertexCount > 0)
+            {
+                _material.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.Emissive);
+            }
         }
 
         Raylib.EndMode3D();
+        _dynamic.EndFrame();
     }
+
+    /// <summary>A new scene draws other meshes: the old ones leave the GPU.</summary>
+    public void ForgetScene() => _dynamic.Clear();
 
     public void Dispose()
     {
+        _dynamic.Dispose();
+        _static.Dispose();
         _material.Dispose();
-        _meshes.Dispose();
     }
 
     /// <summary>Where the horizon crosses the middle of the screen, in pixels from the top (may lie off screen).</summary>

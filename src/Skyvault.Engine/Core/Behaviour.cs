@@ -128,11 +128,13 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Called when a body enters a trigger volume: on the entering body's behaviours and on the volume's.</summary>
-    protected internal virtual void OnTriggerEnter(Collider other)
+    protected virtual void OnTriggerEnter(Collider other)
     {
     }
 
     internal void CallAwake() => Awake();
+
+    internal void CallTriggerEnter(Collider other) => OnTriggerEnter(other);
 
     internal void CallOnEnable() => OnEnable();
 

@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Physics;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.Scenes;
 using Skyvault.Engine.Scheduling;
+using Skyvault.Engine.Tweening;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Core;
@@ -35,10 +37,13 @@ public sealed class Runtime : IDisposable
         Clock = new GameClock();
         Scheduler = new Scheduler(this);
         Coroutines = new CoroutineRunner(this);
+        Tweens = new TweenRunner(this);
         Scenes = new SceneDirector(this);
         PersistentScene = new Scene("DontDestroyOnLoad");
         Templates = new TemplateCatalog(this);
         EventSystems = new UiInputDispatcher(this);
+        Physics = new PhysicsWorld(this);
+        _systems.Add(Physics);
         Current = this;
     }
 
@@ -53,6 +58,8 @@ public sealed class Runtime : IDisposable
 
     public CoroutineRunner Coroutines { get; }
 
+    public TweenRunner Tweens { get; }
+
     public SceneDirector Scenes { get; }
 
     public Scene ActiveScene => Scenes.ActiveScene;
@@ -66,12 +73,18 @@ public sealed class Runtime : IDisposable
 
     public UiInputDispatcher EventSystems { get; }
 
+    /// <summary>Bodies, colliders, wheels and trigger volumes of the active scene.</summary>
+    public PhysicsWorld Physics { get; }
+
     public CanvasRegistry Canvases { get; } = new();
 
     /// <summary>The cameras that are live now, in the order they became live.</summary>
     public List<Camera> LiveCameras { get; } = [];
 
+    /// <summary>The live renderers that may move; the static ones are in <see cref="LiveStaticRenderers"/>.</summary>
     public List<MeshRenderer> LiveRenderers { get; } = [];
+
+    public StaticRendererSet LiveStaticRenderers { get; } = new();
 
     /// <summary>Sky, sun and fog of the active scene; reset for every scene load.</summary>
     public SceneEnvironment Environment { get; internal set; } = new();
@@ -93,6 +106,7 @@ public sealed class Runtime : IDisposable
     {
         UnloadScene(ActiveScene);
         UnloadScene(PersistentScene);
+        Physics.Dispose();
         if (Current == this)
         {
             Current = null;
@@ -138,6 +152,7 @@ public sealed class Runtime : IDisposable
             system.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         }
 
+        Tweens.Update();
         Scheduler.RunDue();
         Coroutines.ResumeReady();
         _lateUpdaters.ForEachLive(static b => b.CallLateUpdate(), this);
@@ -378,6 +393,22 @@ public sealed class Runtime : IDisposable
         foreach (var gameObject in batch)
         {
             gameObject.NotifyActivatedAfterConstruction();
+        }
+    }
+
+    internal void CallTriggerEnter(Behaviour behaviour, Collider other)
+    {
+        try
+        {
+            behaviour.CallTriggerEnter(other);
+        }
+        catch (GameCodeException)
+        {
+            throw;
+        }
+        catch (Exception ex)
+        {
+            ReportException(ex, $"{behaviour.GetType().Name}.OnTriggerEnter on '{behaviour.Name}'");
         }
     }
 

@@ -2,17 +2,118 @@ using Skyvault.Engine.Core;
 
 namespace Skyvault.Engine.Rendering;
 
-/// <summary>Draws a flat-shaded primitive in one colour at its object's pose.</summary>
+/// <summary>
+/// Draws a flat-shaded mesh at its object's pose: <see cref="Mesh"/> when set, else the primitive
+/// <see cref="Shape"/>, its colours multiplied by <see cref="Color"/>.
+/// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    private PrimitiveShape _shape = PrimitiveShape.Box;
+    private Mesh? _mesh;
+    private Color _color = Color.White;
+    private bool _emissive;
+    private bool _isStatic;
+    private bool _listed;
 
-    public Color Color { get; set; } = Color.White;
+    public PrimitiveShape Shape
+    {
+        get => _shape;
+        set => Change(ref _shape, value);
+    }
+
+    /// <summary>Drawn instead of <see cref="Shape"/> when set.</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set => Change(ref _mesh, value);
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set => Change(ref _color, value);
+    }
 
     /// <summary>Glows in its own colour, unlit (lava, lamps).</summary>
-    public bool Emissive { get; set; }
+    public bool Emissive
+    {
+        get => _emissive;
+        set => Change(ref _emissive, value);
+    }
 
-    protected override void OnEnable() => Runtime.LiveRenderers.Add(this);
+    /// <summary>
+    /// Never moves once its scene is built (track pieces, scenery), so the renderer may merge it with the other
+    /// static ones. Its look may still change; its object must not move.
+    /// </summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (value == _isStatic)
+            {
+                return;
+            }
 
-    protected override void OnDisable() => Runtime.LiveRenderers.Remove(this);
+            var listed = _listed;
+            Unlist();
+            _isStatic = value;
+            if (listed)
+            {
+                List();
+            }
+        }
+    }
+
+    /// <summary>Where it sits in <see cref="Runtime.LiveStaticRenderers"/>, or −1.</summary>
+    internal int StaticIndex { get; set; } = -1;
+
+    protected override void OnEnable() => List();
+
+    protected override void OnDisable() => Unlist();
+
+    private void List()
+    {
+        _listed = true;
+        if (_isStatic)
+        {
+            Runtime.LiveStaticRenderers.Add(this);
+        }
+        else
+        {
+            Runtime.LiveRenderers.Add(this);
+        }
+    }
+
+    private void Unlist()
+    {
+        if (!_listed)
+        {
+            return;
+        }
+
+        _listed = false;
+        if (_isStatic)
+        {
+            Runtime.LiveStaticRenderers.Remove(this);
+        }
+        else
+        {
+            Runtime.LiveRenderers.Remove(this);
+        }
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        if (_listed && _isStatic)
+        {
+            Runtime.LiveStaticRenderers.MarkChanged();
+        }
+    }
 }

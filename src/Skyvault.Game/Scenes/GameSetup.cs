@@ -1,4 +1,6 @@
 using Skyvault.Engine.Core;
+using Skyvault.Game.Core;
+using Skyvault.Game.ProvingGround;
 
 namespace Skyvault.Game.Scenes;
 
@@ -10,9 +12,14 @@ public static class GameSetup
 
     public const string InGameScene = "InGame";
 
-    public static void Register(Runtime runtime)
+    /// <summary>The scene a launch starts in: the boot scene, or the test course when asked for.</summary>
+    public static string FirstScene(GameLaunch launch) => launch.ProvingGround ? ProvingGroundSceneBuilder.SceneName : BootScene;
+
+    public static void Register(Runtime runtime, GameLaunch? launch = null)
     {
+        launch ??= new GameLaunch();
         var scenes = runtime.Scenes.Catalog;
+        scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
         scenes.Register(BootScene, _ => BootSceneBuilder.Build());
         scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build());
         scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime));

@@ -10,12 +10,12 @@ public class RunReportTests
     {
         using var temp = new TempDirectory();
         var path = temp.File("reports/run.json");
-        new RunReport("StartScene", 400, 6.5, 7.25, new FrameTimeSummary(16.6, 18.5, 40), 12.5).WriteTo(path);
+        new RunReport("StartScene", 400, 6.5, 7.25, 0.9, new FrameTimeSummary(16.6, 18.5, 40), 12.5, null).WriteTo(path);
 
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         var root = json.RootElement;
         Assert.Equal(
-            ["scene", "frames", "game_seconds", "wall_seconds", "frame_ms", "alloc_bytes_per_frame"],
+            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "proving_ground"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["p50", "p99", "max"], root.GetProperty("frame_ms").EnumerateObject().Select(p => p.Name));
         Assert.Equal("StartScene", root.GetProperty("scene").GetString());
@@ -26,9 +26,22 @@ public class RunReportTests
     }
 
     [Fact]
+    public void ATestCourseDriveNamesTheCarAndItsTime()
+    {
+        var report = new RunReport("ProvingGround", 3000, 50, 0.5, 100, null, 0, new ProvingGroundReport(true, 41.25, "car3"));
+
+        using var json = JsonDocument.Parse(report.ToJson());
+        var drive = json.RootElement.GetProperty("proving_ground");
+        Assert.Equal(["finished", "course_seconds", "car"], drive.EnumerateObject().Select(p => p.Name));
+        Assert.True(drive.GetProperty("finished").GetBoolean());
+        Assert.Equal(41.25, drive.GetProperty("course_seconds").GetDouble());
+        Assert.Equal(100, json.RootElement.GetProperty("realtime_factor").GetDouble());
+    }
+
+    [Fact]
     public void FiguresOfASceneTooShortToMeasureAreNull()
     {
-        using var json = JsonDocument.Parse(new RunReport("Boot", 10, 0.2, 0.5, null, null).ToJson());
+        using var json = JsonDocument.Parse(new RunReport("Boot", 10, 0.2, 0.5, 0.4, null, null, null).ToJson());
 
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("frame_ms").ValueKind);
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("alloc_bytes_per_frame").ValueKind);

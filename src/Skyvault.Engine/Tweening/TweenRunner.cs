@@ -1,0 +1,83 @@
+using Skyvault.Engine.Core;
+
+namespace Skyvault.Engine.Tweening;
+
+/// <summary>
+/// Steps the tweens of one runtime once a frame, right after the behaviours' updates, on game time unless a
+/// tween asks for real time. Like scheduled calls, tweens keep running while their object is inactive; they end
+/// silently with their object when it is destroyed, which is also how the tweens of an unloaded scene end.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tweener> _tweens = [];
+    private readonly Runtime _runtime;
+
+    internal TweenRunner(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    internal Tweener Add(Tweener tween)
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    internal void Stop(GameObject target)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Target == target)
+            {
+                tween.Stop();
+            }
+        }
+    }
+
+    internal int Count(GameObject target)
+    {
+        var count = 0;
+        foreach (var tween in _tweens)
+        {
+            if (tween.Target == target && !tween.IsDone)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    internal void Update()
+    {
+        var clock = _runtime.Clock;
+
+        // Tweens made by callbacks during the loop land past the count and wait for the next frame.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsDone || tween.MadeInFrame == clock.FrameCount)
+            {
+                continue;
+            }
+
+            try
+            {
+                tween.Advance(tween.IgnoresTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
+            }
+            catch (GameCodeException)
+            {
+                tween.Stop();
+                throw;
+            }
+            catch (Exception ex)
+            {
+                tween.Stop();
+                _runtime.ReportException(ex, $"tween of '{tween.Target.Name}'");
+            }
+        }
+
+        _tweens.RemoveAll(static t => t.IsDone);
+    }
+}

@@ -1,0 +1,274 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skyvault.Engine.Core;
+
+namespace Skyvault.Engine.Tweening;
+
+/// <summary>
+/// One tween, made by <see cref="Tween"/>. Its options are chained where it is made; they are read when it starts
+/// moving, at the first update after the frame it was made in, once its delay has passed.
+/// </summary>
+public sealed class Tweener
+{
+    /// <summary>The library's default ease, used until <see cref="SetEase"/> picks another.</summary>
+    public const Ease DefaultEase = Ease.EaseOutExpo;
+
+    // Float frame times summed in double can fall a hair short of a float duration (three frames of 0.1 s are
+    // less than 0.3 s); without the tolerance such a tween would end a frame late.
+    private const double Tolerance = 1e-6;
+
+    private readonly TweenProperty _property;
+    private readonly TweenEnds _ends;
+    private readonly Action<float>? _onFloat;
+    private readonly Action<Vector3>? _onVector;
+    private Vector3 _start;
+    private Vector3 _end;
+    private Vector3 _change;
+    private float _seconds;
+    private float _delay;
+    private float _speed;
+    private Ease _ease = DefaultEase;
+    private LoopType _loop;
+    private bool _local;
+    private Action? _onComplete;
+    private bool _started;
+    private bool _ended;
+    private bool _forward = true;
+    private double _waited;
+    private double _legSeconds;
+
+    /// <summary>A tween of a transform; a "from" tween jumps to <paramref name="value"/> at once.</summary>
+    internal Tweener(GameObject target, TweenProperty property, TweenEnds ends, Vector3 value, float seconds)
+        : this(target, property, ends, seconds)
+    {
+        switch (ends)
+        {
+            case TweenEnds.To:
+                _end = value;
+                break;
+            case TweenEnds.From:
+                _start = value;
+                _end = Read();
+                Apply(_start);
+                break;
+            default:
+                _change = value;
+                break;
+        }
+    }
+
+    /// <summary>A value tween, calling back with a float or a vector.</summary>
+    internal Tweener(GameObject owner, Vector3 from, Vector3 to, float seconds, Action<float>? onFloat, Action<Vector3>? onVector)
+        : this(owner, onFloat is null ? TweenProperty.Vector : TweenProperty.Float, TweenEnds.Given, seconds)
+    {
+        _start = from;
+        _end = to;
+        _onFloat = onFloat;
+        _onVector = onVector;
+    }
+
+    private Tweener(GameObject target, TweenProperty property, TweenEnds ends, float seconds)
+    {
+        Target = target;
+        MadeInFrame = target.Runtime.Clock.FrameCount;
+        _property = property;
+        _ends = ends;
+        _seconds = NonNegative(seconds);
+    }
+
+    /// <summary>True once it has ended, been stopped, or lost its object.</summary>
+    public bool IsDone => _ended || !Target.IsAlive();
+
+    /// <summary>The object tweened, or the owner of a value tween.</summary>
+    internal GameObject Target { get; }
+
+    internal int MadeInFrame { get; }
+
+    internal bool IgnoresTimeScale { get; private set; }
+
+    public Tweener SetDelay(float seconds)
+    {
+        _delay = NonNegative(seconds);
+        return this;
+    }
+
+    public Tweener SetEase(Ease ease)
+    {
+        _ease = ease;
+        return this;
+    }
+
+    public Tweener SetLoop(LoopType loop)
+    {
+        _loop = loop;
+        return this;
+    }
+
+    /// <summary>Moves and turns in the parent's space instead of the world's. Scale is always local.</summary>
+    public Tweener SetLocal(bool local = true)
+    {
+        if (local == _local)
+        {
+            return this;
+        }
+
+        // A "from" tween has already jumped in the other space: undo the jump and make it again in this one.
+        var jumpAgain = _ends == TweenEnds.From && !_started;
+        if (jumpAgain)
+        {
+            Apply(_end);
+        }
+
+        _local = local;
+        if (jumpAgain)
+        {
+            _end = Read();
+            Apply(_start);
+        }
+
+        return this;
+    }
+
+    /// <summary>Takes its duration from the distance to cover (degrees per second for rotations); 0 or less goes back to the seconds given.</summary>
+    public Tweener SetSpeed(float unitsPerSecond)
+    {
+        _speed = unitsPerSecond > 0f ? unitsPerSecond : 0f;
+        return this;
+    }
+
+    /// <summary>Runs on real time, for pages that animate while the game is paused.</summary>
+    public Tweener SetIgnoreTimeScale(bool ignore = true)
+    {
+        IgnoresTimeScale = ignore;
+        return this;
+    }
+
+    /// <summary>Runs after the end value is applied; replaces an earlier completion. Looping tweens never complete.</summary>
+    public Tweener OnComplete(Action action)
+    {
+        _onComplete = action;
+        return this;
+    }
+
+    /// <summary>Ends the tween where it is, without its completion.</summary>
+    public void Stop() => _ended = true;
+
+    /// <summary>Moves the tween on by a frame's time: first through its delay, then along its legs.</summary>
+    internal void Advance(float deltaSeconds)
+    {
+        double seconds = deltaSeconds;
+        if (!_started)
+        {
+            _waited += seconds;
+            if (_waited + Tolerance < _delay)
+            {
+                return;
+            }
+
+            seconds = Math.Max(_waited - _delay, 0d);
+            Begin();
+        }
+
+        _legSeconds += seconds;
+        if (_legSeconds + Tolerance < _seconds)
+        {
+            ApplyAt(_legSeconds / _seconds);
+        }
+        else if (_loop == LoopType.None || _seconds <= 0f)
+        {
+            // A loop of no length has nothing to repeat and ends like a single run.
+            _ended = true;
+            Apply(_ease == Ease.Punch ? _start : _end);
+            _onComplete?.Invoke();
+        }
+        else
+        {
+            var legs = Math.Floor((_legSeconds + Tolerance) / _seconds);
+            _legSeconds = Math.Max(_legSeconds - (legs * _seconds), 0d);
+            if (_loop == LoopType.PingPong && legs % 2d == 1d)
+            {
+                _forward = !_forward;
+            }
+
+            ApplyAt(_legSeconds / _seconds);
+        }
+    }
+
+    private static float NonNegative(float seconds) => seconds > 0f ? seconds : 0f;
+
+    private void Begin()
+    {
+        _started = true;
+        switch (_ends)
+        {
+            case TweenEnds.To:
+                _start = Read();
+                _change = Difference(_start, _end);
+                break;
+            case TweenEnds.Punch:
+                _start = Read();
+                _end = _start + _change;
+                break;
+            default:
+                _change = Difference(_start, _end);
+                break;
+        }
+
+        if (_speed > 0f)
+        {
+            _seconds = _change.Length() / _speed;
+        }
+    }
+
+    /// <summary>The change from one value to the other; rotations turn each axis the shortest way.</summary>
+    private Vector3 Difference(Vector3 from, Vector3 to) => _property == TweenProperty.Rotation
+        ? new Vector3(Angles.DeltaAngle(from.X, to.X), Angles.DeltaAngle(from.Y, to.Y), Angles.DeltaAngle(from.Z, to.Z))
+        : to - from;
+
+    private void ApplyAt(double progress)
+    {
+        var t = (float)(_forward ? progress : 1d - progress);
+        Apply(_start + (_change * Easing.Evaluate(_ease, t)));
+    }
+
+    private Vector3 Read()
+    {
+        var transform = Target.Transform;
+        return _property switch
+        {
+            TweenProperty.Position => _local ? transform.LocalPosition : transform.Position,
+            TweenProperty.Rotation => _local ? transform.LocalEulerAngles : transform.EulerAngles,
+            TweenProperty.Scale => transform.LocalScale,
+            _ => throw new UnreachableException("a value tween has both ends given"),
+        };
+    }
+
+    private void Apply(Vector3 value)
+    {
+        var transform = Target.Transform;
+        switch (_property)
+        {
+            case TweenProperty.Position when _local:
+                transform.LocalPosition = value;
+                break;
+            case TweenProperty.Position:
+                transform.Position = value;
+                break;
+            case TweenProperty.Rotation when _local:
+                transform.LocalEulerAngles = value;
+                break;
+            case TweenProperty.Rotation:
+                transform.EulerAngles = value;
+                break;
+            case TweenProperty.Scale:
+                transform.LocalScale = value;
+                break;
+            case TweenProperty.Float:
+                _onFloat!(value.X);
+                break;
+            default:
+                _onVector!(value);
+                break;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Skyvault.Game.Core;
+
+/// <summary>How the program was asked to start the game.</summary>
+/// <param name="ProvingGround">Open the car test course instead of the boot scene.</param>
+/// <param name="Autopilot">The AI driver drives the player's car.</param>
+/// <param name="Car">The car to drive on the test course ("car1" … "rival3"); null takes the garage's choice.</param>
+public sealed record GameLaunch(bool ProvingGround = false, bool Autopilot = false, string? Car = null);

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Rendering;
+using Skyvault.Game.Core;
+using Skyvault.Game.Scenes;
+using Skyvault.Game.Track;
+using Skyvault.Vehicles;
+using Skyvault.Vehicles.Cameras;
+using Skyvault.Vehicles.Driving;
+
+namespace Skyvault.Game.ProvingGround;
+
+/// <summary>The car test course over the sea, with the garage lined up in the paddock beside the start.</summary>
+public static class ProvingGroundSceneBuilder
+{
+    public const string SceneName = "ProvingGround";
+
+    public static void Build(Runtime runtime, GameLaunch launch)
+    {
+        var environment = runtime.Environment;
+        environment.SkyTop = Color.FromHex("#4FA3E0");
+        environment.SkyHorizon = Color.FromHex("#D8F0FF");
+        environment.FogColor = Color.FromHex("#D8F0FF");
+        environment.FogStart = 250f;
+        environment.FogEnd = 1400f;
+
+        var catalog = CarCatalog.Load(runtime.Services.Content);
+        var factory = new CarFactory();
+        var course = TrackSpawner.Spawn(ProvingGroundCourse.Build(), "Course");
+        AddSea();
+        LineUpGarage(catalog, factory);
+
+        var cameraObject = new GameObject("VehicleCamera");
+        cameraObject.Transform.SetPositionAndRotation(new Vector3(0f, ProvingGroundCourse.DeckHeight + 4f, -10f), Quaternion.Identity);
+        cameraObject.AddComponent<Camera>().FieldOfView = 65f;
+        var vehicleCamera = cameraObject.AddComponent<VehicleCamera>();
+        vehicleCamera.useTpsCamera = true;
+
+        new GameObject("KeyboardDriver").AddComponent<KeyboardDriver>();
+
+        var director = new GameObject("ProvingGround").AddComponent<ProvingGroundDirector>();
+        director.Catalog = catalog;
+        director.Factory = factory;
+        director.Course = course.Transform;
+        director.Camera = vehicleCamera;
+        director.Autopilot = launch.Autopilot;
+        director.FirstCar = launch.Car ?? "car" + Math.Clamp(runtime.Services.Progress.GetInt("selectedCar", 1), 1, 12);
+
+        BuildHud(director);
+        UiKit.EventSystem();
+    }
+
+    private static void AddSea()
+    {
+        var sea = new GameObject("Sea");
+        sea.Transform.LocalScale = new Vector3(6000f, 1f, 6000f);
+        var renderer = sea.AddComponent<MeshRenderer>();
+        renderer.Shape = PrimitiveShape.Plane;
+        renderer.Color = Color.FromHex("#1E7FB8");
+        renderer.IsStatic = true;
+
+        Vector3[] islands = [new(-160f, 0f, 260f), new(220f, 0f, 120f), new(-60f, 0f, -260f), new(120f, 0f, 520f)];
+        foreach (var place in islands)
+        {
+            var island = new GameObject("Island");
+            island.Transform.Position = place;
+            island.Transform.LocalScale = new Vector3(120f, 6f, 90f);
+            var sand = island.AddComponent<MeshRenderer>();
+            sand.Shape = PrimitiveShape.Sphere;
+            sand.Color = Color.FromHex("#F1D9A0");
+            sand.IsStatic = true;
+        }
+    }
+
+    /// <summary>Every car of the catalogue parked nose-out in two rows in the paddock.</summary>
+    private static void LineUpGarage(CarCatalog catalog, CarFactory factory)
+    {
+        var center = ProvingGroundCourse.PaddockCenter;
+        var perRow = (catalog.cars.Count + 1) / 2;
+        const float spacing = 4f;
+        for (var i = 0; i < catalog.cars.Count; i++)
+        {
+            var row = i / perRow;
+            var column = i % perRow;
+            var x = center.X + ((column - ((perRow - 1) / 2f)) * spacing);
+            var z = center.Z + (row == 0 ? -8f : 8f);
+            var heading = row == 0 ? 0f : 180f;
+            factory.CreateModel(catalog.cars[i], new Vector3(x, center.Y, z), Angles.FromEuler(0f, heading, 0f));
+        }
+    }
+
+    private static void BuildHud(ProvingGroundDirector director)
+    {
+        var canvas = UiKit.Canvas("HudCanvas", sortingOrder: 10);
+        var panel = UiKit.Panel(canvas.Transform, "Readout", Vector2.Zero, new Vector2(420f, 250f), Palette.Panel);
+        panel.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(240f, -155f), new Vector2(420f, 250f), UiKit.Center);
+        var hud = panel.AddComponent<ProvingGroundHud>();
+        hud.Director = director;
+        hud.CarName = UiKit.Label(panel.Transform, "", new Vector2(0f, 85f), new Vector2(390f, 50f), 34f, Palette.Text, bold: true);
+        hud.Speed = UiKit.Label(panel.Transform, "0", new Vector2(-60f, 10f), new Vector2(240f, 90f), 84f, Palette.Primary, bold: true);
+        UiKit.Label(panel.Transform, "km/h", new Vector2(120f, -5f), new Vector2(120f, 50f), 32f, Palette.Text);
+        hud.Clock = UiKit.Label(panel.Transform, "0:00.0", new Vector2(0f, -70f), new Vector2(390f, 50f), 40f, Palette.Text);
+        hud.Status = UiKit.Label(panel.Transform, "", new Vector2(0f, -110f), new Vector2(390f, 36f), 26f, Palette.Primary, bold: true);
+
+        UiKit.Label(
+            canvas.Transform,
+            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · R reset · Tab next car",
+            new Vector2(0f, 40f),
+            new Vector2(1800f, 50f),
+            30f,
+            Palette.Text,
+            anchor: UiKit.Bottom);
+    }
+}
