@@ -37,13 +37,22 @@ public sealed class WheelCollider : Behaviour
     /// </summary>
     public float MaxCompressionSpeed { get; set; } = 4f;
 
+    /// <summary>The extension speed the damper sees is clamped to this: enough for the rebound damping to settle a landing.</summary>
+    public float MaxExtensionSpeed { get; set; } = 10f;
+
     /// <summary>Cap on the spring and damper force in newtons (the bump stop may add more).</summary>
     public float MaxSuspensionForce { get; set; } = 18_000f;
 
-    /// <summary>A stiff stop in the last part of the travel that takes hard landings.</summary>
+    /// <summary>
+    /// A stiff stop in the last part of the travel that takes hard landings. Like rubber it gives back little of what
+    /// it took: while the wheel extends again it pushes with only <see cref="BumpStopReturn"/> of its force, so a hard
+    /// landing does not throw the car back into the air.
+    /// </summary>
     public float BumpStopRate { get; set; } = 500_000f;
 
     public float BumpStopRange { get; set; } = 0.05f;
+
+    public float BumpStopReturn { get; set; } = 0.1f;
 
     /// <summary>Tyre friction coefficients along and across the wheel; the load times these caps the tyre force.</summary>
     public float ForwardGrip { get; set; } = 1.1f;
@@ -145,7 +154,7 @@ public sealed class WheelCollider : Behaviour
         }
 
         var compression = reach - hit.Distance;
-        var rate = Math.Clamp((compression - _lastCompression) / h, -MaxCompressionSpeed, MaxCompressionSpeed);
+        var rate = Math.Clamp((compression - _lastCompression) / h, -MaxExtensionSpeed, MaxCompressionSpeed);
         _lastCompression = compression;
         Compression = compression;
         IsGrounded = true;
@@ -162,7 +171,7 @@ public sealed class WheelCollider : Behaviour
         var stopStart = SuspensionTravel - BumpStopRange;
         if (compression > stopStart)
         {
-            force += BumpStopRate * (compression - stopStart);
+            force += BumpStopRate * (compression - stopStart) * (rate >= 0f ? 1f : BumpStopReturn);
         }
 
         SuspensionForce = force;
