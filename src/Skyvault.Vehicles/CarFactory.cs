@@ -32,6 +32,7 @@ public sealed class CarFactory
         body.Mass = handling.mass;
         body.CenterOfMass = new Vector3(0f, handling.centerOfMassHeight, 0f);
         body.ContinuousCollision = true;
+        body.Interpolate = true;
         body.AngularDamping = 0.03f;
         body.Friction = 0.3f;
 

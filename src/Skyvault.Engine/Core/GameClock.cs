@@ -28,6 +28,10 @@ public sealed class GameClock
 
     public int FrameCount { get; private set; }
 
+    /// <summary>How far game time has run past the last fixed step, as a fraction of a step (0 … 1): where a
+    /// drawing between two physics poses stands.</summary>
+    public float FixedStepProgress => (float)Math.Clamp(_accumulator / FixedStepSeconds, 0d, 1d);
+
     /// <summary>True while the fixed steps of a frame run; <see cref="Time.deltaTime"/> is then the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
 

@@ -137,6 +137,11 @@ public sealed class Runtime : IDisposable
         {
             Clock.InFixedStep = true;
             RunPendingStarts();
+            foreach (var system in _systems)
+            {
+                system.BeginFixedStep();
+            }
+
             _fixedUpdaters.ForEachLive(static b => b.CallFixedUpdate(), this);
             foreach (var system in _systems)
             {

@@ -67,6 +67,18 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     public int TriggerCount => _triggers.Count;
 
+    /// <summary>Fixed updates see the bodies where the last step left them, not where the drawing stood.</summary>
+    public void BeginFixedStep()
+    {
+        foreach (var body in _bodies)
+        {
+            if (body.Interpolate && IsWhereWeLeftIt(body))
+            {
+                ShowPose(body, body.CurrentPose);
+            }
+        }
+    }
+
     public void FixedStep(float seconds)
     {
         if (!ReferenceEquals(_scene, _runtime.ActiveScene))
@@ -76,6 +88,11 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
         if (!AutoSimulation)
         {
+            foreach (var body in _bodies)
+            {
+                body.PreviousPose = body.CurrentPose;
+            }
+
             return;
         }
 
@@ -87,8 +104,21 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         StepCount++;
     }
 
+    /// <summary>Shows each interpolated body part way from its previous pose to its last, by how far time has run on.</summary>
     public void Update(float deltaSeconds, float unscaledDeltaSeconds)
     {
+        var progress = _runtime.Clock.FixedStepProgress;
+        foreach (var body in _bodies)
+        {
+            if (!body.Interpolate || !IsWhereWeLeftIt(body))
+            {
+                continue;
+            }
+
+            var (fromPosition, fromRotation) = body.PreviousPose;
+            var (toPosition, toRotation) = body.CurrentPose;
+            ShowPose(body, (Vector3.Lerp(fromPosition, toPosition, progress), Quaternion.Slerp(fromRotation, toRotation, progress)));
+        }
     }
 
     public void Dispose() => _world.Dispose();
@@ -378,6 +408,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         body.ConfigureBody(jitterBody);
         body.SyncedPosition = transform.Position;
         body.SyncedRotation = transform.Rotation;
+        body.CurrentPose = (body.SyncedPosition, body.SyncedRotation);
+        body.PreviousPose = body.CurrentPose;
         _bodies.Add(body);
 
         foreach (var wheel in body.Wheels)
@@ -495,6 +527,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             jitterBody.Orientation = rotation.ToJitter();
             body.SyncedPosition = position;
             body.SyncedRotation = rotation;
+            body.CurrentPose = (position, rotation);
+            body.PreviousPose = body.CurrentPose;
             foreach (var wheel in body.Wheels)
             {
                 wheel.ResetState();
@@ -509,11 +543,25 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             var jitterBody = body.Body!;
             var rotation = jitterBody.Orientation.ToNumerics();
             var position = jitterBody.Position.ToNumerics() - Vector3.Transform(body.LocalCenterOfMass, rotation);
-            var transform = body.Transform;
-            transform.SetPositionAndRotation(position, rotation);
-            body.SyncedPosition = transform.Position;
-            body.SyncedRotation = transform.Rotation;
+            body.PreviousPose = body.CurrentPose;
+            ShowPose(body, (position, rotation));
+            body.CurrentPose = (body.SyncedPosition, body.SyncedRotation);
         }
+    }
+
+    /// <summary>Whether the object still stands where the physics last put it (game code has not moved it since).</summary>
+    private static bool IsWhereWeLeftIt(Rigidbody body)
+    {
+        var transform = body.Transform;
+        return transform.Position == body.SyncedPosition && transform.Rotation == body.SyncedRotation;
+    }
+
+    private static void ShowPose(Rigidbody body, (Vector3 Position, Quaternion Rotation) pose)
+    {
+        var transform = body.Transform;
+        transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        body.SyncedPosition = transform.Position;
+        body.SyncedRotation = transform.Rotation;
     }
 
     private void PushWheels(TimeStep step)

@@ -30,6 +30,11 @@ public sealed class Rigidbody : Behaviour
 
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The object's pose after the physics step before the last one, and after the last one.</summary>
+    internal (Vector3 Position, Quaternion Rotation) PreviousPose { get; set; }
+
+    internal (Vector3 Position, Quaternion Rotation) CurrentPose { get; set; }
+
     /// <summary>Where the body's centre of mass sits in the object's space.</summary>
     internal Vector3 LocalCenterOfMass { get; set; }
 
@@ -45,6 +50,12 @@ public sealed class Rigidbody : Behaviour
             Body?.SetMassInertia(_mass);
         }
     }
+
+    /// <summary>
+    /// Between physics steps (50 a second) the object is shown part way between the last two poses the body had, so
+    /// its motion looks smooth at any frame rate. Behaviours' fixed updates still see the pose of the last step.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>
     /// Where the centre of mass sits in the object's space; null puts it at the middle of the colliders' bounds.

@@ -11,7 +11,7 @@ namespace Skyvault.Game.ProvingGround;
 /// <summary>
 /// Runs the test course: puts the chosen car on the start, hands it to the camera and, with the autopilot, to the
 /// AI driver; Tab swaps to the next of the fifteen cars where the current one stands, R puts it back on the last
-/// save point. With the autopilot the game ends a moment after the finish.
+/// save point, G looks over the paddock where all fifteen stand. With the autopilot the game ends a moment after the finish.
 /// </summary>
 public sealed class ProvingGroundDirector : Behaviour
 {
@@ -27,6 +27,9 @@ public sealed class ProvingGroundDirector : Behaviour
     public Transform? Course { get; set; }
 
     public VehicleCamera? Camera { get; set; }
+
+    /// <summary>A camera over the paddock where the whole garage stands; G shows it and goes back.</summary>
+    public GameObject? PaddockCamera { get; set; }
 
     public bool Autopilot { get; set; }
 
@@ -51,6 +54,11 @@ public sealed class ProvingGroundDirector : Behaviour
         if (Run is { Finished: true } && Autopilot && !IsInvoking(Quit))
         {
             Invoke(Quit, QuitAfterFinishSeconds);
+        }
+
+        if (Input.GetKeyDown(KeyCode.G) && PaddockCamera.IsAlive())
+        {
+            PaddockCamera!.SetActive(!PaddockCamera.activeSelf);
         }
 
         if (Input.GetKeyDown(KeyCode.R))

@@ -28,7 +28,7 @@ public static class ProvingGroundSceneBuilder
         var factory = new CarFactory();
         var course = TrackSpawner.Spawn(ProvingGroundCourse.Build(), "Course");
         AddSea();
-        LineUpGarage(catalog, factory);
+        var paddockCamera = LineUpGarage(catalog, factory);
 
         var cameraObject = new GameObject("VehicleCamera");
         cameraObject.Transform.SetPositionAndRotation(new Vector3(0f, ProvingGroundCourse.DeckHeight + 4f, -10f), Quaternion.Identity);
@@ -43,6 +43,7 @@ public static class ProvingGroundSceneBuilder
         director.Factory = factory;
         director.Course = course.Transform;
         director.Camera = vehicleCamera;
+        director.PaddockCamera = paddockCamera;
         director.Autopilot = launch.Autopilot;
         director.FirstCar = launch.Car ?? "car" + Math.Clamp(runtime.Services.Progress.GetInt("selectedCar", 1), 1, 12);
 
@@ -72,21 +73,30 @@ public static class ProvingGroundSceneBuilder
         }
     }
 
-    /// <summary>Every car of the catalogue parked nose-out in two rows in the paddock.</summary>
-    private static void LineUpGarage(CarCatalog catalog, CarFactory factory)
+    /// <summary>Every car of the catalogue parked in two rows in the paddock, facing the paddock camera.</summary>
+    private static GameObject LineUpGarage(CarCatalog catalog, CarFactory factory)
     {
         var center = ProvingGroundCourse.PaddockCenter;
         var perRow = (catalog.cars.Count + 1) / 2;
-        const float spacing = 4f;
+        const float spacing = 4.2f;
         for (var i = 0; i < catalog.cars.Count; i++)
         {
             var row = i / perRow;
             var column = i % perRow;
-            var x = center.X + ((column - ((perRow - 1) / 2f)) * spacing);
-            var z = center.Z + (row == 0 ? -8f : 8f);
-            var heading = row == 0 ? 0f : 180f;
-            factory.CreateModel(catalog.cars[i], new Vector3(x, center.Y, z), Angles.FromEuler(0f, heading, 0f));
+            // Facing the camera, the first car stands on the camera's left (+X).
+            var x = center.X - ((column - ((perRow - 1) / 2f)) * spacing);
+            var z = center.Z + (row == 0 ? -6f : 6f) + (column % 2 * 1.5f);
+            factory.CreateModel(catalog.cars[i], new Vector3(x, center.Y, z), Angles.FromEuler(0f, 180f, 0f));
         }
+
+        var camera = new GameObject("PaddockCamera");
+        camera.Transform.Position = center + new Vector3(0f, 10f, -31f);
+        camera.Transform.LookAt(center + new Vector3(0f, -1.5f, 0f));
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 40f;
+        lens.Depth = 10f;
+        camera.SetActive(false);
+        return camera;
     }
 
     private static void BuildHud(ProvingGroundDirector director)
@@ -104,7 +114,7 @@ public static class ProvingGroundSceneBuilder
 
         UiKit.Label(
             canvas.Transform,
-            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · R reset · Tab next car",
+            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · R reset · Tab next car · G garage",
             new Vector2(0f, 40f),
             new Vector2(1800f, 50f),
             30f,
