@@ -41,6 +41,25 @@ public class ProgramRunTests
         Assert.Equal(Frames, report.RootElement.GetProperty("frames").GetInt32());
     }
 
+    [Fact]
+    public void HeadlessAutopilotFinishesTheTestCourseAndReportsTheDrive()
+    {
+        using var temp = new TempDirectory();
+
+        var result = GameProgram.Run(
+            ["--headless", "--fast", "--proving-ground", "--autopilot", "--data-dir", temp.Path, "--report", temp.File("r.json")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
+        var root = report.RootElement;
+        Assert.Equal("ProvingGround", root.GetProperty("scene").GetString());
+        var drive = root.GetProperty("proving_ground");
+        Assert.True(drive.GetProperty("finished").GetBoolean(), report.RootElement.ToString());
+        Assert.Equal("car1", drive.GetProperty("car").GetString());
+        Assert.InRange(drive.GetProperty("course_seconds").GetDouble(), 20, 70);
+        Assert.True(root.GetProperty("realtime_factor").GetDouble() > 1, "the fast run went faster than real time");
+    }
+
     [SkippableFact]
     public void WindowShowsTheStartScreen()
     {
