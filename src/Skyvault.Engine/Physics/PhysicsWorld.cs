@@ -39,8 +39,9 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     public PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _rayFilter = proxy => proxy is not RigidBodyShape shape || !ReferenceEquals(shape.RigidBody, _ignoredBody);
-        _sweepFilter = proxy => proxy is not RigidBodyShape shape || !ReferenceEquals(shape.RigidBody, _ignoredBody);
+        // Made once: a cast made every substep by every wheel must not allocate its filter.
+        _rayFilter = IsNotIgnored;
+        _sweepFilter = IsNotIgnored;
         _world = CreateWorld();
     }
 
@@ -150,6 +151,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         hit = new RaycastHit { Point = pointOnHit.ToNumerics(), Normal = -normal.ToNumerics(), Distance = lambda, Collider = collider };
         return true;
     }
+
+    private bool IsNotIgnored(IDynamicTreeProxy proxy) => proxy is not RigidBodyShape shape || !ReferenceEquals(shape.RigidBody, _ignoredBody);
 
     internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, RigidBody? ignore, out RaycastHit hit)
     {

@@ -87,7 +87,8 @@ public sealed class ProvingGroundDirector : Behaviour
         var definition = catalog.cars[_carIndex];
         var car = Factory.Create(definition, position, rotation);
         car.Tag = "Player";
-        Car = car.GetComponent<CarController>();
+        Car = car.GetComponent<CarController>()!;
+        Car.MakeCurrentPlayer();
         CarName = definition.name;
         Run = car.AddComponent<ProvingGroundRun>();
         Run.Course = Course;
@@ -99,7 +100,7 @@ public sealed class ProvingGroundDirector : Behaviour
             driver.waypointsContainer = Course?.Find(Track.TrackSpawner.RouteName)?.GameObject.GetComponent<WaypointContainer>();
         }
 
-        Camera?.SetTarget(Car!);
+        Camera?.SetTarget(Car);
     }
 
     private void Quit() => Runtime.RequestQuit();

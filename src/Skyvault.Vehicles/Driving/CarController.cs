@@ -109,6 +109,28 @@ public sealed class CarController : Behaviour
 
     public Rigidbody? Body { get; private set; }
 
+    /// <summary>
+    /// The wheels' lock at full push at a speed: all of it below 5 m/s, falling to 40 % at 30 m/s. A human's push
+    /// below full gets a further cut (15 % of the lock at speed for a light touch), so a keyboard tap does not
+    /// throw the car about while full lock stays reachable; the AI driver steers on the plain lock.
+    /// </summary>
+    public float SteerLockAt(float speedAbs) => Handling.steerLock * SteerReduction(speedAbs, 1f);
+
+    /// <summary>From the front axle to the rear axle, in metres.</summary>
+    public float Wheelbase =>
+        FrontLeft is not null && RearLeft is not null
+            ? MathF.Abs(FrontLeft.Transform.LocalPosition.Z - RearLeft.Transform.LocalPosition.Z)
+            : 2.6f;
+
+    /// <summary>
+    /// The car the player drives now: the one last made so (the game does it when it puts the chosen car on the
+    /// track), else the first car to start that no AI drives.
+    /// </summary>
+    public static CarController? CurrentPlayer { get; private set; }
+
+    /// <summary>Makes this the car that <see cref="CurrentPlayer"/> names.</summary>
+    public void MakeCurrentPlayer() => CurrentPlayer = this;
+
     /// <summary>The engine sound follows the sound setting ("BtnSound" 1 is off); <paramref name="input"/> is the level when on.</summary>
     public void EngineSound(float input) => EngineVolume = Progress.GetInt("BtnSound", 0) == 1 ? 0f : Math.Clamp(input, 0f, 1f);
 
@@ -148,7 +170,23 @@ public sealed class CarController : Behaviour
         ApplyHandling();
     }
 
-    protected override void Start() => OnVehicleSpawned?.Invoke(this);
+    protected override void Start()
+    {
+        if (!AIController && !CurrentPlayer.IsAlive())
+        {
+            CurrentPlayer = this;
+        }
+
+        OnVehicleSpawned?.Invoke(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(CurrentPlayer, this))
+        {
+            CurrentPlayer = null;
+        }
+    }
 
     protected override void FixedUpdate()
     {
@@ -207,25 +245,6 @@ public sealed class CarController : Behaviour
 
             index++;
         }
-    }
-
-    /// <summary>
-    /// The wheels' lock at full push at a speed: all of it below 5 m/s, falling to 40 % at 30 m/s. A human's push
-    /// below full gets a further cut (15 % of the lock at speed for a light touch), so a keyboard tap does not
-    /// throw the car about while full lock stays reachable; the AI driver steers on the plain lock.
-    /// </summary>
-    public float SteerLockAt(float speedAbs) => Handling.steerLock * SteerReduction(speedAbs, 1f);
-
-    /// <summary>From the front axle to the rear axle, in metres.</summary>
-    public float Wheelbase =>
-        FrontLeft is not null && RearLeft is not null
-            ? MathF.Abs(FrontLeft.Transform.LocalPosition.Z - RearLeft.Transform.LocalPosition.Z)
-            : 2.6f;
-
-    private static float SteerReduction(float speedAbs, float push)
-    {
-        var high = Math.Clamp((speedAbs - 5f) / 25f, 0f, 1f);
-        return 1f + (high * (0.15f + (0.25f * push * push * push) - 1f));
     }
 
     private void Steer(float steer, float speedAbs, float dt)
@@ -421,6 +440,12 @@ public sealed class CarController : Behaviour
     }
 
     private WheelSet Wheels() => new(this);
+
+    private static float SteerReduction(float speedAbs, float push)
+    {
+        var high = Math.Clamp((speedAbs - 5f) / 25f, 0f, 1f);
+        return 1f + (high * (0.15f + (0.25f * push * push * push) - 1f));
+    }
 
     /// <summary>Engine force left at a speed: all of it from a standstill, none at the limit.</summary>
     private static float EngineCurve(float speed, float limit)
