@@ -1,9 +1,12 @@
+using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Game.Core;
 using Skyvault.Game.ProvingGround;
 using Skyvault.Game.Scenes;
 using Skyvault.Tests.Physics;
 using Skyvault.Vehicles.Ai;
+using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Tests.Game;
 
@@ -52,5 +55,41 @@ public sealed class ProvingGroundTests
 
         Assert.True(host.Runtime.QuitRequested);
         Assert.True(GameObject.FindObjectOfType<ProvingGroundRun>()!.Finished);
+    }
+
+    [Fact]
+    public void Tab_swaps_to_the_next_car_where_the_last_one_stood_and_R_puts_it_back_on_the_start()
+    {
+        using var host = GameHost.Create();
+        GameSetup.Register(host.Runtime, new GameLaunch(ProvingGround: true, Car: "car12"));
+        host.Start(ProvingGroundSceneBuilder.SceneName);
+        host.RunFor(1f, StepSeconds);
+        var director = GameObject.FindObjectOfType<ProvingGroundDirector>()!;
+        var first = director.Car!;
+        Assert.Same(first, CarController.CurrentPlayer);
+        first.Body!.Velocity = new Vector3(0f, 0f, 20f);
+        host.RunFor(1f, StepSeconds);
+        var stoodAt = first.Transform.Position;
+
+        Press(host, KeyCode.Tab);
+
+        var next = director.Car!;
+        Assert.Equal("rival1", director.Run!.CarId);
+        Assert.Same(next, CarController.CurrentPlayer);
+        Assert.False(first.IsAlive());
+        Assert.True(Vector3.Distance(stoodAt, next.Transform.Position) < 1f);
+
+        Press(host, KeyCode.R);
+        host.RunFor(0.5f, StepSeconds);
+        var start = director.Course!.Find(ProvingGroundCourse.StartMarker)!.Position;
+        Assert.True(Vector3.Distance(start, next.Transform.Position) < 1f, $"{next.Transform.Position} is not the start {start}");
+    }
+
+    private static void Press(Skyvault.Engine.Hosting.HeadlessHost host, KeyCode key)
+    {
+        host.Runtime.Input.SetKey(key, true);
+        host.Step(StepSeconds);
+        host.Runtime.Input.SetKey(key, false);
+        host.Step(StepSeconds);
     }
 }
