@@ -27,18 +27,26 @@ public static class WindowRunner
     {
         // raylib's own log is chatty at start-up; its warnings and errors still reach the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
 
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        // Multisampling is fixed when the window opens, and only a graphics card does it cheaply: the software
+        // renderer of a virtual screen spends two thirds of a 1280x720 frame on it. So the window opens hidden
+        // without it, and opens again with it where the renderer turns out to be hardware (raylib adds the flags
+        // given to the ones set before).
+        OpenWindow(options, flags | ConfigFlags.HiddenWindow);
+        var renderer = GraphicsDriver.RendererName();
+        var multisampling = !GraphicsDriver.IsSoftware(renderer);
+        if (multisampling)
         {
-            throw new InvalidOperationException("The window could not be opened: is the display running?");
+            Raylib.CloseWindow();
+            OpenWindow(options, ConfigFlags.Msaa4xHint);
         }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         var audio = false;
         try
@@ -56,7 +64,8 @@ public static class WindowRunner
             Raylib.SetTargetFPS(frameCap);
             Log.Info(
                 $"Window {(options.WindowMode == WindowMode.Fullscreen ? "full screen" : $"{options.Width}x{options.Height}")}, " +
-                $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}");
+                $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
+                $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
 
             Raylib.InitAudioDevice();
             audio = Raylib.IsAudioDeviceReady();
@@ -127,6 +136,16 @@ public static class WindowRunner
         }
 
         return report;
+    }
+
+    private static void OpenWindow(LaunchOptions options, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: is the display running?");
+        }
     }
 
     private static ScreenSize CurrentScreen() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -10,7 +10,7 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the 3D view: images as rounded rectangles or sprites, filled in part along their
-/// fill method and turned about their pivot, and text through the text renderer.
+/// fill method, and text through the text renderer; an element turned on its canvas is drawn turned about its pivot.
 /// </summary>
 internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, RoundedRectangles rounded) : IUiVisitor, IDisposable
 {
@@ -40,14 +40,31 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         var rect = frame.CanvasRect;
         var box = new Rectangle(rect.X * _scale, _screenHeight - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
         var unitsToPixels = _scale * MathF.Abs(frame.Scale.Y);
+        var turned = frame.Rotation != 0f;
+        if (turned)
+        {
+            // Everything drawn until the pop turns about the pivot; the canvas turns anticlockwise with y up, the
+            // window's y points down.
+            var pivot = new Vector2(frame.Origin.X * _scale, _screenHeight - (frame.Origin.Y * _scale));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(-frame.Rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+        }
+
         switch (graphic)
         {
             case Image image:
-                DrawImage(image, frame, box, unitsToPixels, color);
+                DrawImage(image, box, unitsToPixels, color, turned);
                 break;
             case Text label:
                 text.Draw(label, box, unitsToPixels, color);
                 break;
+        }
+
+        if (turned)
+        {
+            Rlgl.PopMatrix();
         }
     }
 
@@ -60,25 +77,13 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         rounded.Dispose();
     }
 
-    private void DrawImage(Image image, in UiFrame frame, Rectangle box, float unitsToPixels, RaylibColor color)
+    /// <param name="turned">whether the image is drawn turned, so that even square corners need smoothing</param>
+    private void DrawImage(Image image, Rectangle box, float unitsToPixels, RaylibColor color, bool turned)
     {
         var fill = image.FillAmount;
         if (fill <= 0f || box.Width <= 0f || box.Height <= 0f)
         {
             return;
-        }
-
-        // Only the image itself turns, about its pivot: enough for a spinning wheel.
-        var rotation = image.Transform.LocalRotation == Quaternion.Identity ? 0f : image.Transform.LocalEulerAngles.Z;
-        if (rotation != 0f)
-        {
-            var pivot = new Vector2(frame.Origin.X * _scale, _screenHeight - (frame.Origin.Y * _scale));
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-
-            // The canvas turns anticlockwise with y up; the window's y points down.
-            Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
         }
 
         var radius = Math.Min(image.CornerRadius * unitsToPixels, Math.Min(box.Width, box.Height) / 2f);
@@ -93,12 +98,7 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         }
         else
         {
-            DrawRounded(FilledPart(box, image.FillMethod, fill), radius, color);
-        }
-
-        if (rotation != 0f)
-        {
-            Rlgl.PopMatrix();
+            DrawRounded(FilledPart(box, image.FillMethod, fill), radius, color, turned);
         }
     }
 
@@ -139,10 +139,12 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
             : new Rectangle(box.X, box.Y, box.Width * fill, box.Height);
     }
 
-    private void DrawRounded(Rectangle rect, float radius, RaylibColor color)
+    private void DrawRounded(Rectangle rect, float radius, RaylibColor color, bool turned)
     {
         radius = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2f);
-        if (radius < 0.5f)
+
+        // A turned edge runs across the pixels; the rounded shape's shader smooths it where the window does not.
+        if (radius < 0.5f && !turned)
         {
             Raylib.DrawRectangleRec(rect, color);
         }

@@ -9,12 +9,15 @@ namespace Skyvault.Engine.Content;
 /// </summary>
 public sealed class ContentLibrary(string rootDirectory)
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    /// <summary>How content files are read and written: fields by their exact names, vectors as [x, y, z].</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
     {
         PropertyNameCaseInsensitive = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         IncludeFields = true,
+        WriteIndented = true,
+        Converters = { new Vector3ArrayConverter() },
     };
 
     private readonly ConcurrentDictionary<(Type, string), object> _loaded = new();

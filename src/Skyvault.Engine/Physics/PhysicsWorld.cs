@@ -176,11 +176,26 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         return true;
     }
 
+    /// <summary>
+    /// An impulse at a world point on an awake body, worked out as the library does but on the body's state
+    /// directly: the library's own call also rebuilds the broad-phase entries of a body with continuous collision,
+    /// and the wheels push eight times a substep. The solver's impulses leave those entries to the refit at the end
+    /// of the step, and so do these.
+    /// </summary>
     internal void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3 point)
     {
         var j = impulse.ToJitter();
         var p = point.ToJitter();
-        body.ApplyImpulse(j, p, false);
+        ref var data = ref body.Data;
+        if (data.MotionType != MotionType.Dynamic || !data.IsActive || MathHelper.CloseToZero(j))
+        {
+            return;
+        }
+
+        JVector.Subtract(p, data.Position, out var arm);
+        JVector.Cross(arm, j, out arm);
+        data.Velocity += JVector.Multiply(j, data.InverseMassVector);
+        data.AngularVelocity += JVector.Transform(arm, data.InverseInertiaWorld);
     }
 
     internal void Register(Collider collider)
@@ -366,6 +381,11 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         body.Orientation = transform.Rotation.ToJitter();
         body.Restitution = 0f;
         body.Friction = 0.6f;
+
+        // Bodies never fall asleep here (a parked car must keep its wheels working), which would keep every deck
+        // box awake too: refitted in the broad phase every step and paired with the boxes it touches. Asleep, it
+        // still holds up what drives over it.
+        _world.ForceSleepIsland(body.Island);
         _shapeOwners[shape] = box;
         _staticBodies[box] = body;
     }

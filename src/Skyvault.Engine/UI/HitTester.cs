@@ -18,7 +18,7 @@ public sealed class HitTester : IUiVisitor
 
     public void Visit(Graphic graphic, in UiFrame frame, Color tint)
     {
-        if (graphic.RaycastTarget && frame.CanvasRect.Contains(_point))
+        if (graphic.RaycastTarget && frame.Contains(_point))
         {
             Hit = graphic;
         }

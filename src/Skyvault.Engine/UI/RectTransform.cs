@@ -72,6 +72,16 @@ public sealed class RectTransform : Transform
         var size = anchorHigh - anchorLow + SizeDelta;
         var pivotInParent = Vector2.Lerp(anchorLow, anchorHigh, Pivot) + AnchoredPosition;
         var scale = parentFrame.Scale * new Vector2(LocalScale.X, LocalScale.Y);
-        return new UiFrame(parentFrame.Origin + (pivotInParent * parentFrame.Scale), scale, size, Pivot);
+        var offset = pivotInParent * parentFrame.Scale;
+        if (parentFrame.Rotation != 0f)
+        {
+            // The parent's turn carries the child's pivot round the parent's own.
+            offset = UiFrame.Turn(offset, parentFrame.Rotation);
+        }
+
+        return new UiFrame(parentFrame.Origin + offset, scale, size, Pivot, parentFrame.Rotation + OwnTurn());
     }
+
+    /// <summary>The element's own turn about the canvas's Z axis in degrees; a tilt about X or Y does not show on the flat canvas.</summary>
+    private float OwnTurn() => LocalRotation == Quaternion.Identity ? 0f : LocalEulerAngles.Z;
 }

@@ -15,4 +15,7 @@ public sealed class TrackTrigger
     public Vector3 rotation;
 
     public Vector3 size = Vector3.One;
+
+    /// <summary>The behaviour the volume carries, by class name ("JumpCamHndls", "CollectableObject", …); empty for none.</summary>
+    public string behaviour = "";
 }
