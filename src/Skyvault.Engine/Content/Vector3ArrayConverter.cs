@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -33,12 +34,7 @@ public sealed class Vector3ArrayConverter : JsonConverter<Vector3>
         return new Vector3(values[0], values[1], values[2]);
     }
 
-    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options)
-    {
-        writer.WriteStartArray();
-        writer.WriteNumberValue(value.X);
-        writer.WriteNumberValue(value.Y);
-        writer.WriteNumberValue(value.Z);
-        writer.WriteEndArray();
-    }
+    /// <summary>On one line even in an indented file, so a level of hundreds of poses stays readable.</summary>
+    public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
+        writer.WriteRawValue(string.Create(CultureInfo.InvariantCulture, $"[{value.X}, {value.Y}, {value.Z}]"), skipInputValidation: true);
 }

@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.UI;
 
 namespace Skyvault.Game.Gameplay;
 
@@ -7,4 +8,12 @@ public sealed class GameManager : Behaviour
 {
     /// <summary>The race-mode flag (0 career, 1 race); lives for the whole run and is copied into "MultiplayerMode" when the main scene loads.</summary>
     public static int multiPlayerMode;
+
+    /// <summary>The live manager; set when it starts.</summary>
+    public static GameManager? insti;
+
+    /// <summary>The level label of the HUD.</summary>
+    public Text? H_LevelNum;
+
+    protected override void Start() => insti = this;
 }

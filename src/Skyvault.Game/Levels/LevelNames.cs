@@ -53,5 +53,10 @@ public static class LevelNames
     /// <summary>Behaviours a trigger volume may carry: the jump slow-motion, the jump view and its cancel, a star pickup.</summary>
     public static readonly string[] TriggerBehaviours = ["", "JumpCamHndls", "JumpCam", "JumpCancel", "CollectableObject"];
 
+    /// <summary>Every level starts here, in the level's own space, facing +Z: the gameplay scene's start point stands on it.</summary>
+    public static readonly System.Numerics.Vector3 StartPosition = new(0f, 40f, 0f);
+
+    public const int LevelCount = 50;
+
     public static string TemplateName(int number) => "level" + number + "_";
 }

@@ -15,14 +15,16 @@ public static class TrackSpawner
     /// <summary>Name of the route object (the waypoint container).</summary>
     public const string RouteName = "wayPoint";
 
-    public static GameObject Spawn(TrackLayout layout, string name, Transform? parent = null)
+    /// <param name="decks">When given, receives each piece with the renderer that draws it (to repaint the deck later).</param>
+    public static GameObject Spawn(TrackLayout layout, string name, Transform? parent = null, List<(TrackPiece Piece, MeshRenderer Renderer)>? decks = null)
     {
         var root = new GameObject(name, parent);
         var builder = new MeshBuilder();
         var index = 0;
         foreach (var piece in layout.pieces)
         {
-            SpawnPiece(piece, index++, root.Transform, builder);
+            var renderer = SpawnPiece(piece, index++, root.Transform, builder);
+            decks?.Add((piece, renderer));
         }
 
         foreach (var trigger in layout.triggers)
@@ -40,7 +42,7 @@ public static class TrackSpawner
         return root;
     }
 
-    private static void SpawnPiece(TrackPiece piece, int index, Transform parent, MeshBuilder builder)
+    private static MeshRenderer SpawnPiece(TrackPiece piece, int index, Transform parent, MeshBuilder builder)
     {
         var deck = new GameObject($"{piece.kind} {index}", parent);
         deck.Transform.SetPositionAndRotation(piece.position, Angles.FromEuler(piece.rotation));
@@ -52,6 +54,7 @@ public static class TrackSpawner
         var collider = deck.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, -thickness / 2f, 0f);
         collider.Size = new Vector3(piece.size.X, thickness, piece.size.Z);
+        return renderer;
     }
 
     private static void SpawnTrigger(TrackTrigger trigger, Transform parent)
