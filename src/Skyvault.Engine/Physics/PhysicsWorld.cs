@@ -382,9 +382,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         body.Restitution = 0f;
         body.Friction = 0.6f;
 
-        // Bodies never fall asleep here (a parked car must keep its wheels working), which would keep every deck
-        // box awake too: refitted in the broad phase every step and paired with the boxes it touches. Asleep, it
-        // still holds up what drives over it.
+        // Sleep is off in this world, and with it every deck box would stay awake: refitted in the broad phase
+        // every step and paired with each box it touches. Put to sleep, a box still holds up whatever drives on it.
         _world.ForceSleepIsland(body.Island);
         _shapeOwners[shape] = box;
         _staticBodies[box] = body;

@@ -18,6 +18,7 @@ public sealed class ProvingGroundDirector : Behaviour
     private const float QuitAfterFinishSeconds = 1f;
 
     private int _carIndex;
+    private bool _quitting;
 
     public CarCatalog? Catalog { get; set; }
 
@@ -51,8 +52,9 @@ public sealed class ProvingGroundDirector : Behaviour
 
     protected override void Update()
     {
-        if (Run is { Finished: true } && Autopilot && !IsInvoking(Quit))
+        if (Run is { Finished: true } && Autopilot && !_quitting)
         {
+            _quitting = true;
             Invoke(Quit, QuitAfterFinishSeconds);
         }
 
