@@ -34,7 +34,7 @@ public static class WindowRunner
         }
 
         // Multisampling is fixed when the window opens, and only a graphics card does it cheaply: the software
-        // renderer of a virtual screen spends two thirds of a 1280x720 frame on it. So the window opens hidden
+        // renderer of a virtual screen spends more than half of a 1280x720 frame on it. So the window opens hidden
         // without it, and opens again with it where the renderer turns out to be hardware (raylib adds the flags
         // given to the ones set before).
         OpenWindow(options, flags | ConfigFlags.HiddenWindow);
