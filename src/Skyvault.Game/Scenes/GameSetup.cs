@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
 using Skyvault.Game.ProvingGround;
 
 namespace Skyvault.Game.Scenes;
@@ -18,6 +19,7 @@ public static class GameSetup
     public static void Register(Runtime runtime, GameLaunch? launch = null)
     {
         launch ??= new GameLaunch();
+        LevelLibrary.Register(runtime);
         var scenes = runtime.Scenes.Catalog;
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
         scenes.Register(BootScene, _ => BootSceneBuilder.Build());

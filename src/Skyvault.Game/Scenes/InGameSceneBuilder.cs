@@ -2,47 +2,42 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Levels.Scenery;
+using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The main scene: the world under its sky, seen from the presentation camera, and its loading page.</summary>
+/// <summary>The main scene: the level of "selectedLevel" in the theme of "skybox", seen from a camera circling over it, and its loading page.</summary>
 public static class InGameSceneBuilder
 {
     public static void Build(Runtime runtime)
     {
-        var environment = runtime.Environment;
-        environment.SkyTop = Color.FromHex("#4FA3E0");
-        environment.SkyHorizon = Color.FromHex("#D8F0FF");
-        environment.FogColor = Color.FromHex("#D8F0FF");
+        var themes = ThemeCatalog.Load(runtime.Services.Content);
 
         var cameraObject = new GameObject("MainCamera");
-        cameraObject.Transform.Position = new Vector3(0f, 18f, -42f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 4f, 30f));
+        cameraObject.Transform.Position = new Vector3(0f, 120f, -150f);
+        cameraObject.Transform.LookAt(LevelNames.StartPosition);
         cameraObject.AddComponent<Camera>().FieldOfView = 55f;
+        cameraObject.AddComponent<LevelShowcaseCamera>();
 
-        Solid("Sea", PrimitiveShape.Plane, new Vector3(0f, 0f, 0f), new Vector3(4000f, 1f, 4000f), Color.FromHex("#1E7FB8"));
-        Solid("Island", PrimitiveShape.Box, new Vector3(0f, 0.5f, 40f), new Vector3(90f, 2f, 70f), Color.FromHex("#F1D9A0"));
-        Solid("Hill", PrimitiveShape.Sphere, new Vector3(-20f, 1f, 55f), new Vector3(30f, 14f, 30f), Color.FromHex("#7FB069"));
-        for (var i = 0; i < 6; i++)
-        {
-            var stripe = i % 2 == 0 ? "#F2C14E" : "#E76F51";
-            Solid("Deck" + i, PrimitiveShape.Box, new Vector3(12f, 8f + (i * 1.2f), (i * 10f) - 10f), new Vector3(8f, 1f, 10f), Color.FromHex(stripe));
-        }
+        var fadeCanvas = UiKit.Canvas("FadeCanvas", sortingOrder: 90);
+        var shade = UiKit.Layer(fadeCanvas.Transform, "Fade", Palette.PanelSolid.WithAlpha(0f));
+        var fade = shade.AddComponent<ScreenFade>();
+        fade.Shade = shade.GetComponent<Engine.UI.Image>();
+
+        var loader = new GameObject("LevelLoader").AddComponent<LevelLoad_src>();
+        loader.regularclouds = themes.Theme(1);
+        loader.skyclouds = themes.Theme(2);
+        loader.skyDesert = themes.Theme(3);
+        loader.skysnow = themes.Theme(4);
+        loader.skyVolcano = themes.Theme(5);
+        loader.fadeScreen = fade;
 
         var canvas = UiKit.Canvas("LoadingCanvas", sortingOrder: 100);
         var loading = UiKit.LoadingPage(canvas.Transform, "Loading…");
         loading.AddComponent<NewLoading>();
         loading.AddComponent<LoadingScript>().isInGame = true;
         UiKit.EventSystem();
-    }
-
-    private static void Solid(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var solid = new GameObject(name);
-        solid.Transform.Position = position;
-        solid.Transform.LocalScale = size;
-        var renderer = solid.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Color = color;
     }
 }

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
+using Skyvault.Game.Frontend;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels.Scenery;
+using Skyvault.Game.Presentation;
+
+namespace Skyvault.Game.Levels;
+
+/// <summary>
+/// Puts one level into the gameplay scene, from the stored template "level" + n + "_", dresses the scene's sky for
+/// the theme, and swaps the level, behind a short fade, when the player picks another. In the race mode it stands
+/// at x = n × 1000 − 1000, and the level with it.
+/// </summary>
+public sealed class LevelLoad_src : Behaviour
+{
+    private const float FirstLoadDelay = 0.1f;
+    private const float ChangeDelay = 0.5f;
+
+    /// <summary>The HUD's level label starts with this, then the number.</summary>
+    public const string LevelLabel = "关卡: ";
+
+    /// <summary>True takes the level number from the store ("selectedLevel"), false from the level-selection page.</summary>
+    public bool loadWithSelectedData = true;
+
+    /// <summary>The live loader.</summary>
+    public static LevelLoad_src? instance;
+
+    /// <summary>The skies of themes 1 to 5.</summary>
+    public ThemeSettings? regularclouds;
+
+    public ThemeSettings? skyclouds;
+
+    public ThemeSettings? skyDesert;
+
+    public ThemeSettings? skysnow;
+
+    public ThemeSettings? skyVolcano;
+
+    /// <summary>The scene has open water under the track; levels then lose their aeroplanes.</summary>
+    public bool isWater;
+
+    /// <summary>The level in the scene now.</summary>
+    public GameObject? loadedLevel;
+
+    /// <summary>The level number of a pending change.</summary>
+    public int levelNumToLoad;
+
+    public ScreenFade? fadeScreen;
+
+    /// <summary>The sky of theme 1 … 5, when the scene has it.</summary>
+    public ThemeSettings? SkyOf(int theme) => theme switch
+    {
+        1 => regularclouds,
+        2 => skyclouds,
+        3 => skyDesert,
+        4 => skysnow,
+        5 => skyVolcano,
+        _ => null,
+    };
+
+    /// <summary>Swaps to level <paramref name="lvlNum"/> half a second from now, behind the fade.</summary>
+    public void LoadNewLevel(int lvlNum)
+    {
+        levelNumToLoad = lvlNum;
+        Invoke(LoadLevelWithDelay, ChangeDelay);
+        fadeScreen?.SetInteger(ScreenFade.FadeParameter, 1);
+        if (LevelSelection.insti.IsAlive())
+        {
+            LevelSelection.insti!.GameObject.SetActive(false);
+        }
+    }
+
+    public void LoadLevelWithDelay()
+    {
+        fadeScreen?.SetInteger(ScreenFade.FadeParameter, 0);
+        Progress.SetInt("selectedLevel", levelNumToLoad);
+        var level = Progress.GetInt("selectedLevel", 0);
+        if (IsRace)
+        {
+            StandAtRaceSpot(level);
+        }
+
+        var fresh = Templates.Instantiate(LevelNames.TemplateName(level), Transform.Position, Quaternion.Identity);
+        GameObject.Destroy(loadedLevel);
+        loadedLevel = fresh;
+        if (GameManager.insti.IsAlive() && GameManager.insti!.H_LevelNum is { } label)
+        {
+            label.Content = LevelLabel + level;
+        }
+    }
+
+    /// <summary>The first load of the scene.</summary>
+    public void levelload()
+    {
+        loadedLevel = Templates.Instantiate(LevelNames.TemplateName(LevelNumber()), Transform.Position, Quaternion.Identity);
+        skyBox_changing();
+    }
+
+    /// <summary>Applies the sky of the theme in "skybox"; a theme outside 1 … 5 leaves the sky as it is.</summary>
+    public void skyBox_changing()
+    {
+        SkyOf(Progress.GetInt("skybox", 0))?.ApplySky(Runtime.Environment);
+        Log.Info("change sky");
+    }
+
+    protected override void Awake()
+    {
+        if (!Progress.HasKey("selectedLevel"))
+        {
+            Progress.SetInt("selectedLevel", 1);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (IsRace)
+        {
+            StandAtRaceSpot(LevelNumber());
+        }
+
+        instance = this;
+        skyBox_changing();
+        Invoke(levelload, FirstLoadDelay);
+    }
+
+    private static bool IsRace => Progress.GetInt("MultiplayerMode", 0) == 1;
+
+    private int LevelNumber() => loadWithSelectedData ? Progress.GetInt("selectedLevel", 0) : LevelSelection.selectedLevel;
+
+    /// <summary>Race levels stand 1000 m apart: level n at x = n × 1000 − 1000.</summary>
+    private void StandAtRaceSpot(int level)
+    {
+        var position = Transform.Position;
+        Transform.Position = new Vector3((level * 1000f) - 1000f, position.Y, position.Z);
+    }
+}

@@ -1,0 +1,128 @@
+using Skyvault.Engine.Content;
+using Skyvault.Engine.Core;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Scenes;
+
+namespace Skyvault.Tests.Levels;
+
+public sealed class LevelLoadTests
+{
+    private const float Frame = 0.05f;
+
+    [Fact]
+    public void A_first_launch_builds_level_one_a_tenth_of_a_second_after_the_scene_starts()
+    {
+        using var content = new LevelContent(1, 2);
+        using var host = content.Host();
+        host.Start(GameSetup.InGameScene);
+
+        host.Step(Frame);
+        Assert.Null(LevelLoad_src.instance!.loadedLevel);
+        host.RunFor(0.2f, Frame);
+
+        Assert.Equal(1, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal("level1_", LevelLoad_src.instance.loadedLevel!.Name);
+        Assert.Same(LevelScript.instance, LevelLoad_src.instance.loadedLevel.GetComponent<LevelScript>());
+        Assert.Equal(40, LevelScript.instance!._3StartTimeSeconds);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 0f)]
+    [InlineData(1, 3, 2000f)]
+    [InlineData(1, 1, 0f)]
+    public void The_race_builds_level_n_at_n_thousand_less_a_thousand(int mode, int level, float x)
+    {
+        using var content = new LevelContent(1, 3);
+        using var host = content.Host();
+        var store = host.Runtime.Services.Progress;
+        store.SetInt("MultiplayerMode", mode);
+        store.SetInt("selectedLevel", level);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+
+        Assert.Equal(x, LevelLoad_src.instance!.Transform.Position.X);
+        Assert.Equal(x, LevelLoad_src.instance.loadedLevel!.Transform.Position.X);
+        Assert.Equal(LevelNames.TemplateName(level), LevelLoad_src.instance.loadedLevel.Name);
+    }
+
+    [Fact]
+    public void Two_picks_within_half_a_second_leave_one_level_the_last_pick()
+    {
+        using var content = new LevelContent(1, 2, 3);
+        using var host = content.Host();
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var loader = LevelLoad_src.instance!;
+
+        loader.LoadNewLevel(2);
+        host.RunFor(0.2f, Frame);
+        Assert.Equal(1, loader.fadeScreen!.GetInteger("fade"));
+        loader.LoadNewLevel(3);
+        host.RunFor(1f, Frame);
+
+        var levels = GameObject.FindObjectsOfType<LevelScript>();
+        Assert.Single(levels);
+        Assert.Equal("level3_", levels[0].Name);
+        Assert.Same(loader.loadedLevel, levels[0].GameObject);
+        Assert.Equal(3, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal(0, loader.fadeScreen.GetInteger("fade"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Open_water_takes_the_aeroplanes_and_dry_land_the_water(bool isWater)
+    {
+        using var content = new LevelContent(1);
+        var level = LevelFixture.Valid();
+        level.number = 1;
+        level.template = "level1_";
+        level.groups[LevelNames.Water] = [new LevelProp { shape = PropShapes.Water }];
+        content.Write(level);
+        using var host = content.Host();
+        host.Start(GameSetup.InGameScene);
+        GameObject.FindObjectOfType<LevelLoad_src>()!.isWater = isWater;
+        host.RunFor(0.3f, Frame);
+
+        var script = LevelScript.instance!;
+        Assert.Equal(isWater ? 0 : 3, script.aeroplanes.Count(plane => plane.IsAlive()));
+        Assert.Equal(isWater, script.water!.activeSelf);
+    }
+
+    [Fact]
+    public void A_theme_change_redresses_the_level_without_a_reload()
+    {
+        using var content = new LevelContent(1);
+        using var host = content.Host();
+        var store = host.Runtime.Services.Progress;
+        store.SetInt("skybox", 1);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var script = LevelScript.instance!;
+        var deck = script.Paint!;
+        Assert.True(script.seathings!.activeSelf);
+
+        store.SetInt("skybox", 3);
+        script.thingshndl();
+        host.Step(Frame);
+
+        Assert.Same(script, LevelScript.instance);
+        Assert.False(script.seathings.activeSelf);
+        Assert.True(script.desertthings?.activeSelf ?? true);
+        var desert = LevelLoad_src.instance!.skyDesert!;
+        Assert.Equal(Color.FromHex(desert.skyTop), host.Runtime.Environment.SkyTop);
+        Assert.Same(deck, script.Paint);
+    }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_read_stops_with_its_name_and_the_fault()
+    {
+        using var content = new LevelContent();
+        File.WriteAllText(content.FileOf("level5_"), "{ \"template\": \"level5_\", ");
+
+        var refusal = Assert.Throws<ContentException>(() => LevelLibrary.Read(content.Library, "level5_"));
+
+        Assert.Equal(Path.Combine("levels", "level5_.json"), refusal.File);
+        Assert.Contains("is not valid", refusal.Fault, StringComparison.Ordinal);
+    }
+}
