@@ -19,11 +19,11 @@ internal static class LandscapeModels
     private static readonly Color _lavaCore = Color.FromHex("#FFC300");
     private static readonly Color _crust = Color.FromHex("#3A2E39");
 
-    /// <summary>A beach sloping up to a grassy hump: palms stand within the middle fifth of its width, at nine tenths of its height.</summary>
+    /// <summary>A beach sloping up to a grassy hump, on which palms stand within 0.15 of its size from the middle, at nine tenths of its height.</summary>
     public static Mesh Island()
     {
         var builder = new MeshBuilder();
-        var outline = LowPolyParts.Outline(13, new Random(11), 0.8f);
+        var outline = LowPolyParts.Outline(10, new Random(11), 0.8f);
         var shore = LowPolyParts.Ring(outline, 0.5f, 0f);
         var beach = LowPolyParts.Ring(outline, 0.42f, 0.3f);
         var grassEdge = LowPolyParts.Ring(outline, 0.33f, 0.45f);
@@ -42,7 +42,7 @@ internal static class LandscapeModels
     /// </summary>
     public static Mesh Water()
     {
-        const int cells = 40;
+        const int cells = 32;
         var random = new Random(23);
         var heights = new float[cells + 1, cells + 1];
         for (var i = 0; i <= cells; i++)
@@ -186,8 +186,8 @@ internal static class LandscapeModels
     }
 
     /// <summary>
-    /// A steep cone of dark rock with a crater of glowing lava at the top; its inner wall and three tongues of lava
-    /// down the upper slope glow too.
+    /// A steep cone of dark rock with a crater of glowing lava at the top; its rim, its inner wall and three tongues
+    /// of lava down the upper slope glow too, over scorched rock where two of them run out.
     /// </summary>
     public static Mesh Volcano()
     {
@@ -204,13 +204,17 @@ internal static class LandscapeModels
         var apron = LowPolyParts.Ring(outline, 0.36f, 0.28f);
         var flank = LowPolyParts.Ring(outline, 0.22f, 0.62f);
         var shoulder = LowPolyParts.Ring(outline, 0.15f, 0.84f);
+        var rim = LowPolyParts.Ring(outline, 0.11f, 0.96f);
         var lip = LowPolyParts.Ring(outline, 0.1f, 1f);
         var crater = LowPolyParts.Ring(outline, 0.075f, 0.9f);
         builder.Band(foot, apron, ash);
-        builder.Band(apron, flank, rock, tongueTips, scorch);
-        builder.Band(flank, shoulder, ash, tongues, _lava);
-        builder.Band(shoulder, lip, rock, tongues, _lava);
+        builder.Band(apron, flank, rock, tongueTips, scorch, glowing: false);
+        builder.Band(flank, shoulder, ash, tongues, _lava, glowing: true);
+        builder.Band(shoulder, rim, rock, tongues, _lava, glowing: true);
+
+        // The rim glows all round, so the mountain reads as a volcano from any side and from far off.
         builder.Emissive = true;
+        builder.Band(rim, lip, _lava);
         builder.Band(lip, crater, _lava);
         builder.Fan(crater, new Vector3(0f, 0.9f, 0f), _lavaCore);
         builder.Emissive = false;

@@ -60,15 +60,18 @@ internal static class LowPolyParts
         }
     }
 
-    /// <summary>Like the plain band, but the faces listed in <paramref name="glowing"/> glow in <paramref name="glow"/>.</summary>
-    public static void Band(this MeshBuilder builder, Vector3[] lower, Vector3[] upper, Color color, ReadOnlySpan<int> glowing, Color glow)
+    /// <summary>
+    /// Like the plain band, but the faces listed in <paramref name="streaks"/> are in <paramref name="streak"/>, and
+    /// glow when <paramref name="glowing"/> (lava running down a slope).
+    /// </summary>
+    public static void Band(this MeshBuilder builder, Vector3[] lower, Vector3[] upper, Color color, ReadOnlySpan<int> streaks, Color streak, bool glowing)
     {
         for (var k = 0; k < lower.Length; k++)
         {
             var next = (k + 1) % lower.Length;
-            var lit = glowing.Contains(k);
-            builder.Emissive = lit;
-            builder.AddQuad(lower[k], lower[next], upper[next], upper[k], lit ? glow : color);
+            var marked = streaks.Contains(k);
+            builder.Emissive = marked && glowing;
+            builder.AddQuad(lower[k], lower[next], upper[next], upper[k], marked ? streak : color);
         }
 
         builder.Emissive = false;
@@ -101,7 +104,7 @@ internal static class LowPolyParts
     private static Mesh UnitSphere()
     {
         var builder = new MeshBuilder();
-        builder.AddSphere(Vector3.Zero, 1f, 4, 7, Color.White);
+        builder.AddSphere(Vector3.Zero, 1f, 4, 6, Color.White);
         return builder.Build();
     }
 }

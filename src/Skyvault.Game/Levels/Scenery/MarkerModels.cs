@@ -77,21 +77,19 @@ internal static class MarkerModels
         return builder.Build();
     }
 
-    /// <summary>A cloud of bright paper flakes in a box 8 m wide, each turned its own way.</summary>
+    /// <summary>A cloud of bright paper flakes, one triangle each, in a box 8 m wide, each turned its own way.</summary>
     public static Mesh Confetti()
     {
         var builder = new MeshBuilder();
         var random = new Random(83);
         ReadOnlySpan<string> colors = ["#FF5400", "#FFD60A", "#2A9D8F", "#7B61FF", "#FF8FAB", "#4FA3E0", "#FFFFFF", "#E63946"];
-        for (var i = 0; i < 90; i++)
+        for (var i = 0; i < 70; i++)
         {
             var center = new Vector3(Spread(random), 4f + Spread(random), Spread(random));
             var turn = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * MathF.Tau, random.NextSingle() * MathF.Tau, random.NextSingle() * MathF.Tau);
-            var along = Vector3.Transform(new Vector3(0.22f, 0f, 0f), turn);
-            var across = Vector3.Transform(new Vector3(0f, 0.14f, 0f), turn);
-            var color = Color.FromHex(colors[i % colors.Length]);
-            builder.TwoSided(center - along - across, center + along - across, center + along + across, color);
-            builder.TwoSided(center - along - across, center + along + across, center - along + across, color);
+            var along = Vector3.Transform(new Vector3(0.25f, 0f, 0f), turn);
+            var across = Vector3.Transform(new Vector3(0f, 0.2f, 0f), turn);
+            builder.TwoSided(center - along - across, center + along - across, center + across, Color.FromHex(colors[i % colors.Length]));
         }
 
         return builder.Build();

@@ -16,7 +16,7 @@ internal static class PlantModels
     public static Mesh Palm()
     {
         var builder = new MeshBuilder();
-        const int segments = 5;
+        const int segments = 4;
         const float trunkHeight = 8f;
         Vector3[]? below = null;
         var crown = Vector3.Zero;
@@ -24,7 +24,7 @@ internal static class PlantModels
         {
             var t = i / (float)segments;
             crown = new Vector3(1.3f * t * t, trunkHeight * t, 0f);
-            var ring = LowPolyParts.Ring(6, 0.42f - (0.16f * t), crown.Y, crown.X, crown.Z, phase: i * 0.3f);
+            var ring = LowPolyParts.Ring(5, 0.42f - (0.16f * t), crown.Y, crown.X, crown.Z, phase: i * 0.3f);
             if (below is not null)
             {
                 builder.Band(below, ring, i % 2 == 0 ? _bark : _darkBark);
@@ -34,14 +34,7 @@ internal static class PlantModels
         }
 
         builder.Fan(below!, crown + new Vector3(0f, 0.3f, 0f), _darkBark);
-        var coconut = Color.FromHex("#6B4226");
-        for (var i = 0; i < 3; i++)
-        {
-            var angle = (i * MathF.Tau / 3f) + 0.4f;
-            builder.Ellipsoid(crown + new Vector3(0.35f * MathF.Sin(angle), -0.3f, 0.35f * MathF.Cos(angle)), new Vector3(0.28f), coconut);
-        }
-
-        const int fronds = 7;
+        const int fronds = 6;
         var light = Color.FromHex("#5BBE5B");
         var dark = Color.FromHex("#3FA34D");
         for (var i = 0; i < fronds; i++)
@@ -58,17 +51,17 @@ internal static class PlantModels
     public static Mesh Cactus()
     {
         var builder = new MeshBuilder();
-        Column(builder, new Vector3(0f, 0f, 0f), 0.5f, 5.1f, 8);
+        Column(builder, new Vector3(0f, 0f, 0f), 0.5f, 5.1f, 6);
         Arm(builder, side: -1f, elbowHeight: 2.1f, reach: 1.6f, rise: 1.8f);
         Arm(builder, side: 1f, elbowHeight: 3f, reach: 1.4f, rise: 1.5f);
-        var flower = LowPolyParts.Ring(5, 0.2f, 5.55f);
-        builder.Fan(flower, new Vector3(0f, 5.8f, 0f), Color.FromHex("#FF8FAB"));
+        var flower = LowPolyParts.Ring(4, 0.2f, 5.5f);
+        builder.Fan(flower, new Vector3(0f, 5.75f, 0f), Color.FromHex("#FF8FAB"));
         return builder.Build();
     }
 
     /// <summary>
     /// A pine about 7 m across and 12 m tall: three tiers of cones on a short trunk, each with a band of white above
-    /// its green edge and a white tip. Left white, the tiers are dark green under snow; tinted green, the white
+    /// its green edge, and a white tip. Left white, the tiers are dark green under snow; tinted green, the white
     /// turns to lighter green needles.
     /// </summary>
     public static Mesh Pine()
@@ -76,24 +69,27 @@ internal static class PlantModels
         var builder = new MeshBuilder();
         var needles = Color.FromHex("#2D6A4F");
         var snow = Color.White;
-        builder.AddCylinder(new Vector3(0f, 1.2f, 0f), Vector3.UnitY, 0.35f, 2.4f, 6, _darkBark);
+        builder.Band(LowPolyParts.Ring(5, 0.35f, 0f), LowPolyParts.Ring(5, 0.3f, 2.4f), _darkBark);
         ReadOnlySpan<(float Bottom, float Height, float Radius)> tiers = [(1.4f, 5.4f, 3.5f), (4.4f, 4.6f, 2.7f), (7.1f, 4.9f, 1.9f)];
 
-        // How far up each tier its bands of green and snow change, as shares of the tier's height.
+        // How far up a tier its green edge gives way to snow, snow to needles and, on the top tier, needles to the snowy tip.
         ReadOnlySpan<float> changes = [0.14f, 0.34f, 0.62f];
         for (var i = 0; i < tiers.Length; i++)
         {
             var (bottom, height, radius) = tiers[i];
-            var phase = i * 0.45f;
-            var below = LowPolyParts.Ring(7, radius, bottom, phase: phase);
-            for (var c = 0; c < changes.Length; c++)
+            var top = i == tiers.Length - 1;
+            var phase = i * 0.5f;
+            var below = LowPolyParts.Ring(6, radius, bottom, phase: phase);
+            var bands = top ? changes : changes[..2];
+            for (var c = 0; c < bands.Length; c++)
             {
-                var ring = LowPolyParts.Ring(7, radius * (1f - changes[c]), bottom + (height * changes[c]), phase: phase);
+                var ring = LowPolyParts.Ring(6, radius * (1f - bands[c]), bottom + (height * bands[c]), phase: phase);
                 builder.Band(below, ring, c == 1 ? snow : needles);
                 below = ring;
             }
 
-            builder.Fan(below, new Vector3(0f, bottom + height, 0f), snow);
+            // A lower tier's top is hidden inside the tier above it.
+            builder.Fan(below, new Vector3(0f, bottom + height, 0f), top ? snow : needles);
         }
 
         return builder.Build();
@@ -118,18 +114,17 @@ internal static class PlantModels
     private static void Arm(MeshBuilder builder, float side, float elbowHeight, float reach, float rise)
     {
         const float radius = 0.36f;
-        builder.Bar(new Vector3(0f, elbowHeight, 0f), new Vector3(side * (reach + radius), elbowHeight, 0f), radius, 6, _cactus);
-        Column(builder, new Vector3(side * reach, elbowHeight - radius, 0f), radius, rise + radius, 6);
+        var length = reach + radius;
+        builder.AddBox(new Vector3(side * length / 2f, elbowHeight, 0f), new Vector3(length, 1.6f * radius, 1.6f * radius), _cactus);
+        Column(builder, new Vector3(side * reach, elbowHeight - radius, 0f), radius, rise + radius, 5);
     }
 
-    /// <summary>An upright stem of cactus from <paramref name="foot"/>, its top rounded off in a lighter green.</summary>
+    /// <summary>An upright stem of cactus from <paramref name="foot"/>, its top a low point in a lighter green.</summary>
     private static void Column(MeshBuilder builder, Vector3 foot, float radius, float height, int sides)
     {
         var bottom = LowPolyParts.Ring(sides, radius, foot.Y, foot.X, foot.Z);
         var top = LowPolyParts.Ring(sides, radius, foot.Y + height, foot.X, foot.Z);
-        var dome = LowPolyParts.Ring(sides, radius * 0.65f, foot.Y + height + (radius * 0.6f), foot.X, foot.Z, phase: MathF.PI / sides);
         builder.Band(bottom, top, _cactus);
-        builder.Band(top, dome, _cactusTip);
-        builder.Fan(dome, foot + new Vector3(0f, height + radius, 0f), _cactusTip);
+        builder.Fan(top, foot + new Vector3(0f, height + (radius * 0.8f), 0f), _cactusTip);
     }
 }

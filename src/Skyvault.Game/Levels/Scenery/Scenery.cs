@@ -22,40 +22,48 @@ public static class Scenery
     /// <summary>How far beyond the track's footprint the scenery spreads.</summary>
     private const float Reach = 450f;
 
-    /// <summary>The sea and the ground reach at least this wide, past the fog on every side.</summary>
-    private const float GroundSize = 5000f;
+    /// <summary>The sea and the ground reach this far beyond the track on every side: past the fog of every world, wherever on the track the eye is.</summary>
+    private const float Horizon = 1600f;
+
+    private static readonly Dictionary<string, Action<SceneryPlanner>> _recipes = new()
+    {
+        [LevelNames.ThemeGroups[0]] = Sea,
+        [LevelNames.ThemeGroups[1]] = Sky,
+        [LevelNames.ThemeGroups[2]] = Desert,
+        [LevelNames.ThemeGroups[3]] = Snow,
+        [LevelNames.ThemeGroups[4]] = Volcano,
+        [LevelNames.Water] = Water,
+        [LevelNames.Aeroplanes] = Aeroplanes,
+        [LevelNames.FinishParticles] = Confetti,
+    };
 
     /// <summary>Plans the props of <paramref name="group"/>: a theme group of <see cref="LevelNames.ThemeGroups"/>, "water", "aeroplanes" or "finishParticles".</summary>
     public static List<LevelProp> Plan(string group, SceneryArea area, Random random)
     {
-        var planner = new SceneryPlanner(area, random);
-        Action<SceneryPlanner> recipe = group switch
+        if (!_recipes.TryGetValue(group, out var recipe))
         {
-            "seathings" => Sea,
-            "skythings" => Sky,
-            "desertthings" => Desert,
-            "snowthings" => Snow,
-            "volcano" => Volcano,
-            LevelNames.Water => Water,
-            LevelNames.Aeroplanes => Aeroplanes,
-            LevelNames.FinishParticles => Confetti,
-            _ => throw new ArgumentException($"'{group}' is no scenery group", nameof(group)),
-        };
+            throw new ArgumentException($"'{group}' is no scenery group; the groups are {string.Join(", ", _recipes.Keys)}", nameof(group));
+        }
+
+        var planner = new SceneryPlanner(area, random);
         recipe(planner);
         return planner.Props;
     }
 
-    /// <summary>Sand islands, some under the track and most scattered wide, each with its palms; a few rocks in the sea.</summary>
+    /// <summary>The sea with sand islands, some under the track and most scattered wide, each with its palms; a few rocks in the sea.</summary>
     private static void Sea(SceneryPlanner p)
     {
+        // The Normal world's own sea: the level's "water" group shows only in scenes with open water everywhere.
+        Water(p);
         var islands = 0;
-        p.Scatter(p.Between(22, 28), () =>
+        p.Scatter(p.Between(20, 24), () =>
         {
             var width = p.Range(35f, 140f);
             var size = new Vector3(width, p.Range(4f, 6f) + (width * 0.04f), width * p.Range(0.6f, 1f));
             var place = islands < 6 ? p.Anywhere(40f) : p.Anywhere(Reach);
             var yaw = p.Range(0f, 360f);
-            var island = p.TryAdd(PropShapes.Island, new Vector3(place.X, 0f, place.Y), size, yaw, p.Pick(["#FFFFFF", "#FFF8EC", "#F6FFEE"]), (width / 2f) + 12f);
+            var tint = p.Pick(["#FFFFFF", "#FFF8EC", "#F6FFEE"]);
+            var island = p.TryAdd(PropShapes.Island, new Vector3(place.X, 0f, place.Y), size, yaw, tint, (width / 2f) + 12f);
             if (island is not null)
             {
                 islands++;
@@ -68,58 +76,66 @@ public static class Scenery
         {
             var place = p.Anywhere(Reach);
             var width = p.Range(4f, 12f);
-            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, -0.5f, place.Y), new Vector3(width, width * p.Range(0.5f, 0.9f), width * p.Range(0.7f, 1f)), p.Range(0f, 360f), "#C9B99A", width);
+            var size = new Vector3(width, width * p.Range(0.5f, 0.9f), width * p.Range(0.7f, 1f));
+            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, -0.5f, place.Y), size, p.Range(0f, 360f), "#C9B99A", width);
         });
     }
 
-    /// <summary>Palms on the grassy middle of an island, one for every 25 m of its width.</summary>
+    /// <summary>Palms on the grassy middle of an island, one for every 30 m of its width.</summary>
     private static void Palms(SceneryPlanner p, LevelProp island)
     {
-        var count = Math.Clamp((int)(island.scale.X / 25f), 1, 6);
+        var count = Math.Clamp((int)(island.scale.X / 30f), 1, 4);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, island.rotation.Y * MathF.PI / 180f);
         var top = island.position.Y + (island.scale.Y * 0.88f);
         for (var i = 0; i < count; i++)
         {
-            var offset = Vector3.Transform(new Vector3(p.Range(-0.18f, 0.18f) * island.scale.X, 0f, p.Range(-0.18f, 0.18f) * island.scale.Z), turn);
+            var angle = p.Range(0f, MathF.Tau);
+            var distance = 0.15f * MathF.Sqrt(p.Range(0f, 1f));
+            var offset = Vector3.Transform(new Vector3(distance * MathF.Cos(angle) * island.scale.X, 0f, distance * MathF.Sin(angle) * island.scale.Z), turn);
+            var foot = new Vector3(island.position.X + offset.X, top, island.position.Z + offset.Z);
             var height = p.Range(8f, 14f);
-            p.TryAdd(PropShapes.Palm, island.position + offset + new Vector3(0f, top - island.position.Y, 0f), new Vector3(0.7f * height, height, 0.7f * height), p.Range(0f, 360f), "#FFFFFF");
+            p.TryAdd(PropShapes.Palm, foot, new Vector3(0.7f * height, height, 0.7f * height), p.Range(0f, 360f), "#FFFFFF");
         }
     }
 
     /// <summary>A floor of cloud far below the track with puffy clouds over it, more clouds at the deck's height in the distance, and hot-air balloons.</summary>
     private static void Sky(SceneryPlanner p)
     {
-        Ground(p, "#C9DAF0");
+        Ground(p, "#B4CFF0");
 
         // Big clouds sunk into the floor, so that only their tops show: a sea of cloud.
-        p.Scatter(46, () =>
+        p.Scatter(32, () =>
         {
             var place = p.Anywhere(Reach);
             var length = p.Range(120f, 260f);
             var height = length * p.Range(0.26f, 0.34f);
             var foot = new Vector3(place.X, GroundLevel - (height * p.Range(0.55f, 0.75f)), place.Y);
-            return p.TryAdd(PropShapes.Cloud, foot, new Vector3(length, height, length * p.Range(0.5f, 0.75f)), p.Range(0f, 360f), p.Pick(["#FFFFFF", "#F7FAFF"]));
+            var size = new Vector3(length, height, length * p.Range(0.5f, 0.75f));
+            return p.TryAdd(PropShapes.Cloud, foot, size, p.Range(0f, 360f), p.Pick(["#FFFFFF", "#F7FAFF"]));
         });
-        p.Scatter(20, () =>
+        p.Scatter(16, () =>
         {
             var place = p.Anywhere(Reach);
             var length = p.Range(40f, 90f);
-            return p.TryAdd(PropShapes.Cloud, new Vector3(place.X, p.Range(6f, 12f), place.Y), new Vector3(length, length * p.Range(0.2f, 0.26f), length * p.Range(0.5f, 0.7f)), p.Range(0f, 360f), "#FFFFFF");
+            var size = new Vector3(length, length * p.Range(0.2f, 0.26f), length * p.Range(0.5f, 0.7f));
+            return p.TryAdd(PropShapes.Cloud, new Vector3(place.X, p.Range(6f, 12f), place.Y), size, p.Range(0f, 360f), "#FFFFFF");
         });
-        p.Scatter(12, () =>
+        p.Scatter(10, () =>
         {
             var place = p.Beyond(150f, Reach);
             var length = p.Range(60f, 140f);
-            var height = p.Area.DeckHeight + p.Range(-15f, 25f);
-            return p.TryAdd(PropShapes.Cloud, new Vector3(place.X, height, place.Y), new Vector3(length, length * p.Range(0.25f, 0.35f), length * p.Range(0.5f, 0.7f)), p.Range(0f, 360f), "#FFFFFF");
+            var foot = new Vector3(place.X, p.Area.DeckHeight + p.Range(-15f, 25f), place.Y);
+            var size = new Vector3(length, length * p.Range(0.25f, 0.35f), length * p.Range(0.5f, 0.7f));
+            return p.TryAdd(PropShapes.Cloud, foot, size, p.Range(0f, 360f), "#FFFFFF");
         });
-        p.Scatter(p.Between(7, 10), () =>
+        p.Scatter(p.Between(10, 14), () =>
         {
-            var place = p.Beyond(40f, 320f);
+            var place = p.Beyond(30f, 280f);
             var height = p.Range(20f, 30f);
             var width = height * 0.67f;
-            var foot = new Vector3(place.X, p.Area.DeckHeight + p.Range(-30f, 45f), place.Y);
-            return p.TryAdd(PropShapes.Balloon, foot, new Vector3(width, height, width), p.Range(0f, 360f), p.Pick(["#FF8FAB", "#FFD166", "#7B61FF", "#EF476F", "#06D6A0", "#FF9F1C"]), width);
+            var foot = new Vector3(place.X, p.Area.DeckHeight + p.Range(-25f, 40f), place.Y);
+            var envelope = p.Pick(["#FF8FAB", "#FFD166", "#06D6A0", "#FF9F1C", "#4FA3E0", "#EF476F"]);
+            return p.TryAdd(PropShapes.Balloon, foot, new Vector3(width, height, width), p.Range(0f, 360f), envelope, width);
         });
     }
 
@@ -134,7 +150,8 @@ public static class Scenery
             var width = p.Range(70f, 170f);
             var place = tall ? p.Beyond((width / 2f) + 15f, Reach) : p.Anywhere(Reach);
             var size = new Vector3(width, tall ? p.Range(38f, 75f) : p.Range(16f, 26f), width * p.Range(0.6f, 1f));
-            var mesa = p.TryAdd(PropShapes.Mesa, new Vector3(place.X, GroundLevel - 1f, place.Y), size, p.Range(0f, 360f), p.Pick(["#FFFFFF", "#F7E4D4", "#FFEEDD"]), width / 2f);
+            var tint = p.Pick(["#FFFFFF", "#F7E4D4", "#FFEEDD"]);
+            var mesa = p.TryAdd(PropShapes.Mesa, new Vector3(place.X, GroundLevel - 1f, place.Y), size, p.Range(0f, 360f), tint, width / 2f);
             mesas += mesa is null ? 0 : 1;
             return mesa;
         });
@@ -144,19 +161,22 @@ public static class Scenery
             var place = p.Anywhere(Reach);
             var width = p.Range(60f, 170f);
             var size = new Vector3(width, p.Range(0.07f, 0.12f) * width, width * p.Range(0.45f, 0.65f));
-            return p.TryAdd(PropShapes.Dune, new Vector3(place.X, GroundLevel - 0.5f, place.Y), size, wind + p.Range(-20f, 20f), p.Pick(["#FFFFFF", "#FFF6E6", "#F5EBDD"]), width * 0.35f);
+            var tint = p.Pick(["#FFFFFF", "#FFF6E6", "#F5EBDD"]);
+            return p.TryAdd(PropShapes.Dune, new Vector3(place.X, GroundLevel - 0.5f, place.Y), size, wind + p.Range(-20f, 20f), tint, width * 0.35f);
         });
-        p.Scatter(p.Between(60, 80), () =>
+        p.Scatter(p.Between(40, 50), () =>
         {
             var place = p.Anywhere(Reach * 0.8f);
             var height = p.Range(4f, 9f);
-            return p.TryAdd(PropShapes.Cactus, new Vector3(place.X, GroundLevel - 0.2f, place.Y), new Vector3(0.66f * height, height, 0.17f * height), p.Range(0f, 360f), p.Pick(["#FFFFFF", "#E8F5E0"]), 2f);
+            var size = new Vector3(0.66f * height, height, 0.17f * height);
+            return p.TryAdd(PropShapes.Cactus, new Vector3(place.X, GroundLevel - 0.2f, place.Y), size, p.Range(0f, 360f), p.Pick(["#FFFFFF", "#E8F5E0"]), 2f);
         });
         p.Scatter(p.Between(12, 18), () =>
         {
             var place = p.Anywhere(Reach);
             var width = p.Range(3f, 12f);
-            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, GroundLevel - 0.5f, place.Y), new Vector3(width, width * p.Range(0.5f, 1f), width * p.Range(0.7f, 1f)), p.Range(0f, 360f), "#FFD2A6", width / 2f);
+            var size = new Vector3(width, width * p.Range(0.5f, 1f), width * p.Range(0.7f, 1f));
+            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, GroundLevel - 0.5f, place.Y), size, p.Range(0f, 360f), "#FFD2A6", width / 2f);
         });
     }
 
@@ -164,26 +184,28 @@ public static class Scenery
     private static void Snow(SceneryPlanner p)
     {
         Ground(p, "#F4F8FC");
-        p.Scatter(p.Between(18, 24), () =>
+        p.Scatter(p.Between(16, 20), () =>
         {
             var place = p.Anywhere(Reach);
             var width = p.Range(80f, 260f);
             var size = new Vector3(width, p.Range(6f, 22f), width * p.Range(0.55f, 0.9f));
-            return p.TryAdd(PropShapes.Snowfield, new Vector3(place.X, GroundLevel - 1f, place.Y), size, p.Range(0f, 360f), p.Pick(["#FFFFFF", "#F3F8FF"]), width * 0.4f);
+            var tint = p.Pick(["#FFFFFF", "#F3F8FF"]);
+            return p.TryAdd(PropShapes.Snowfield, new Vector3(place.X, GroundLevel - 1f, place.Y), size, p.Range(0f, 360f), tint, width * 0.4f);
         });
-        var forests = p.Between(14, 18);
+        var forests = p.Between(9, 11);
         for (var f = 0; f < forests; f++)
         {
-            var middle = p.Anywhere(Reach * 0.85f);
+            var middle = p.Anywhere(Reach * 0.7f);
             var spread = p.Range(25f, 70f);
-            p.Scatter(p.Between(10, 24), () =>
+            p.Scatter(p.Between(7, 14), () =>
             {
                 var angle = p.Range(0f, MathF.Tau);
                 var distance = spread * MathF.Sqrt(p.Range(0f, 1f));
                 var height = p.Range(9f, 18f);
                 var width = 0.58f * height;
                 var foot = new Vector3(middle.X + (distance * MathF.Cos(angle)), GroundLevel - 0.3f, middle.Y + (distance * MathF.Sin(angle)));
-                return p.TryAdd(PropShapes.Pine, foot, new Vector3(width, height, width), p.Range(0f, 360f), p.Pick(["#FFFFFF", "#F0F8F2", "#E6F2EA"]), width * 0.3f);
+                var tint = p.Pick(["#FFFFFF", "#F0F8F2", "#E6F2EA"]);
+                return p.TryAdd(PropShapes.Pine, foot, new Vector3(width, height, width), p.Range(0f, 360f), tint, width * 0.3f);
             });
         }
 
@@ -191,7 +213,8 @@ public static class Scenery
         {
             var place = p.Anywhere(Reach);
             var width = p.Range(4f, 14f);
-            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, GroundLevel - 0.5f, place.Y), new Vector3(width, width * p.Range(0.5f, 0.9f), width * p.Range(0.7f, 1f)), p.Range(0f, 360f), "#C4CBD6", width / 2f);
+            var size = new Vector3(width, width * p.Range(0.5f, 0.9f), width * p.Range(0.7f, 1f));
+            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, GroundLevel - 0.5f, place.Y), size, p.Range(0f, 360f), "#C4CBD6", width / 2f);
         });
     }
 
@@ -199,7 +222,9 @@ public static class Scenery
     private static void Volcano(SceneryPlanner p)
     {
         Ground(p, "#3A3347");
-        foreach (var (least, most, width, height) in (ReadOnlySpan<(float, float, float, float)>)[(60f, 160f, 480f, 210f), (260f, Reach, 240f, 95f)])
+        // The big one and a smaller one further out: how far from the track's edge their flanks stand, and their size.
+        ReadOnlySpan<(float Least, float Most, float Width, float Height)> volcanoes = [(60f, 160f, 480f, 210f), (260f, Reach, 240f, 95f)];
+        foreach (var (least, most, width, height) in volcanoes)
         {
             p.Scatter(1, () =>
             {
@@ -213,7 +238,8 @@ public static class Scenery
         {
             var place = p.Anywhere(Reach * 0.8f);
             var width = p.Range(25f, 80f);
-            return p.TryAdd(PropShapes.Lava, new Vector3(place.X, GroundLevel - 1f, place.Y), new Vector3(width, p.Range(1.3f, 1.8f), width * p.Range(0.5f, 1f)), p.Range(0f, 360f), "#FFFFFF", width / 2f);
+            var size = new Vector3(width, p.Range(1.3f, 1.8f), width * p.Range(0.5f, 1f));
+            return p.TryAdd(PropShapes.Lava, new Vector3(place.X, GroundLevel - 1f, place.Y), size, p.Range(0f, 360f), "#FFFFFF", width / 2f);
         });
         var rivers = p.Between(3, 4);
         for (var r = 0; r < rivers; r++)
@@ -227,7 +253,8 @@ public static class Scenery
             var width = p.Range(3f, 18f);
             var spire = p.Range(0f, 1f) < 0.2f;
             var size = new Vector3(width, width * (spire ? p.Range(2f, 3.5f) : p.Range(0.5f, 1.2f)), width * p.Range(0.7f, 1f));
-            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, GroundLevel - 0.5f, place.Y), size, p.Range(0f, 360f), p.Pick(["#5B5570", "#4A4560", "#6A5A6A"]), width / 2f);
+            var stone = p.Pick(["#5B5570", "#4A4560", "#6A5A6A"]);
+            return p.TryAdd(PropShapes.Rock, new Vector3(place.X, GroundLevel - 0.5f, place.Y), size, p.Range(0f, 360f), stone, width / 2f);
         });
     }
 
@@ -250,30 +277,14 @@ public static class Scenery
         }
     }
 
-    /// <summary>
-    /// The sea: a tile of fine waves under the scenery and four coarser ones round it, out past the fog, all
-    /// meeting at their level rims.
-    /// </summary>
+    /// <summary>The sea: one tile of waves under the whole level.</summary>
     private static void Water(SceneryPlanner p)
     {
-        var (middle, near, far) = Extent(p.Area);
-        var band = (far - near) / 2f;
-        var offset = (near + band) / 2f;
-        ReadOnlySpan<(float X, float Z, float Width, float Depth)> tiles =
-        [
-            (0f, 0f, near, near),
-            (0f, offset, far, band),
-            (0f, -offset, far, band),
-            (offset, 0f, band, near),
-            (-offset, 0f, band, near),
-        ];
-        foreach (var (x, z, width, depth) in tiles)
-        {
-            p.TryAdd(PropShapes.Water, middle + new Vector3(x, 0f, z), new Vector3(width, WaveHeight, depth), 0f, "#1E7FB8");
-        }
+        var (middle, width) = Extent(p.Area);
+        p.TryAdd(PropShapes.Water, middle, new Vector3(width, WaveHeight, width), 0f, "#1E7FB8");
     }
 
-    /// <summary>Three small planes in the sky round the track, each flying a gentle curve about it.</summary>
+    /// <summary>Three small planes in the sky round the track, each circling it with the track on its right, banked into the turn.</summary>
     private static void Aeroplanes(SceneryPlanner p)
     {
         var middle = new Vector2(p.Area.Center.X, p.Area.Center.Z);
@@ -283,7 +294,7 @@ public static class Scenery
             {
                 var place = p.Beyond(40f, 220f);
                 var outward = place - middle;
-                var heading = (MathF.Atan2(outward.X, outward.Y) * 180f / MathF.PI) + 90f;
+                var heading = (MathF.Atan2(outward.X, outward.Y) * 180f / MathF.PI) - 90f;
                 var size = new Vector3(11f, 3f, 8f) * p.Range(0.9f, 1.2f);
                 var foot = new Vector3(place.X, p.Area.DeckHeight + p.Range(12f, 40f), place.Y);
                 return p.TryAdd(PropShapes.Aeroplane, foot, size, heading, paint, tilt: new Vector2(p.Range(-4f, 4f), p.Range(8f, 18f)));
@@ -307,18 +318,15 @@ public static class Scenery
     /// <summary>A flat land under the whole level at <see cref="GroundLevel"/>.</summary>
     private static void Ground(SceneryPlanner p, string color)
     {
-        var (middle, _, far) = Extent(p.Area);
-        p.TryAdd(PropShapes.Block, middle, new Vector3(far, GroundLevel, far), 0f, color);
+        var (middle, width) = Extent(p.Area);
+        p.TryAdd(PropShapes.Block, middle, new Vector3(width, GroundLevel, width), 0f, color);
     }
 
-    /// <summary>
-    /// The middle of the level on the ground, the width of the square the scenery fills and the width of the
-    /// ground and sea round it, in whole metres, so that tiles meet exactly.
-    /// </summary>
-    private static (Vector3 Middle, float Near, float Far) Extent(SceneryArea area)
+    /// <summary>The middle of the level on the ground and the width of the square of sea or land round it, in whole metres.</summary>
+    private static (Vector3 Middle, float Width) Extent(SceneryArea area)
     {
         var center = area.Center;
-        var near = 10f * MathF.Ceiling((MathF.Max(area.Max.X - area.Min.X, area.Max.Z - area.Min.Z) + (2f * Reach)) / 10f);
-        return (new Vector3(MathF.Round(center.X), 0f, MathF.Round(center.Z)), near, MathF.Max(GroundSize, near + 3000f));
+        var span = MathF.Max(area.Max.X - area.Min.X, area.Max.Z - area.Min.Z);
+        return (new Vector3(MathF.Round(center.X), 0f, MathF.Round(center.Z)), MathF.Ceiling(span + (2f * Horizon)));
     }
 }

@@ -34,22 +34,30 @@ internal sealed class SceneryPlanner(SceneryArea area, Random random)
         return new(Range(area.Min.X - spread, area.Max.X + spread), Range(area.Min.Z - spread, area.Max.Z + spread));
     }
 
-    /// <summary>A point on the ground outside the track's footprint, between <paramref name="near"/> and <paramref name="far"/> metres from its edge.</summary>
+    /// <summary>A point on the ground outside the track's footprint, on a ring between <paramref name="near"/> and <paramref name="far"/> metres out from its edge.</summary>
     public Vector2 Beyond(float near, float far)
     {
         var distance = Range(near, far);
         var width = area.Max.X - area.Min.X + (2f * distance);
         var depth = area.Max.Z - area.Min.Z + (2f * distance);
-        var along = Range(0f, 2f * (width + depth));
         var left = area.Min.X - distance;
         var back = area.Min.Z - distance;
-        return along switch
+
+        // So far round the ring, which starts at its back left corner and runs along the back first.
+        var along = Range(0f, 2f * (width + depth));
+        if (along < width)
         {
-            _ when along < width => new Vector2(left + along, back),
-            _ when along < width + depth => new Vector2(left + width, back + along - width),
-            _ when along < (2f * width) + depth => new Vector2(left + width - (along - width - depth), back + depth),
-            _ => new Vector2(left, back + depth - (along - (2f * width) - depth)),
-        };
+            return new Vector2(left + along, back);
+        }
+
+        along -= width;
+        if (along < depth)
+        {
+            return new Vector2(left + width, back + along);
+        }
+
+        along -= depth;
+        return along < width ? new Vector2(left + width - along, back + depth) : new Vector2(left, back + depth - (along - width));
     }
 
     /// <summary>Calls <paramref name="attempt"/> until it places a prop or runs out of tries, <paramref name="count"/> times.</summary>

@@ -17,10 +17,8 @@ internal static class SkyModels
             (new Vector3(0f, 9f, 0f), new Vector3(15f, 9f, 13f), false),
             (new Vector3(-15f, 6.5f, 2f), new Vector3(12f, 6.5f, 10f), true),
             (new Vector3(16f, 7f, -1f), new Vector3(13f, 7f, 11f), true),
-            (new Vector3(-5f, 5f, 9f), new Vector3(11f, 5f, 8f), true),
-            (new Vector3(7f, 5.5f, 8f), new Vector3(10f, 5.5f, 8f), true),
+            (new Vector3(1f, 5f, 9f), new Vector3(13f, 5f, 8f), true),
             (new Vector3(5f, 12.5f, -3f), new Vector3(9f, 7.5f, 9f), false),
-            (new Vector3(-24f, 4f, -3f), new Vector3(7f, 4f, 6f), true),
         ];
         foreach (var (center, radii, shaded) in puffs)
         {
@@ -33,11 +31,11 @@ internal static class SkyModels
     /// <summary>A hot-air balloon 18 m wide and 27 m tall: an envelope of alternating gores over a wicker basket on ropes; tint it for the envelope.</summary>
     public static Mesh Balloon()
     {
-        const int gores = 10;
+        const int gores = 8;
         var builder = new MeshBuilder();
         var gore = Color.White;
         var stripe = Color.FromHex("#FFE9A8");
-        var band = Color.FromHex("#B8C4E8");
+        var band = Color.FromHex("#D8DEF0");
         ReadOnlySpan<(float Height, float Radius)> profile =
             [(8.2f, 1.6f), (9.8f, 4.6f), (12.4f, 7.4f), (15.6f, 8.9f), (19f, 9f), (22.4f, 7.8f), (25f, 5f), (26.5f, 2f)];
         var rings = new Vector3[profile.Length][];

@@ -5,7 +5,10 @@ using Skyvault.Game.Track;
 
 namespace Skyvault.Game.Levels.Scenery;
 
-/// <summary>One world as themes.json describes it: its sky, sun and fog, and the colours its track is painted in.</summary>
+/// <summary>
+/// One world as themes.json describes it: its sky, sun and fog, and the colours its track is painted in. Nothing
+/// has a default, so a value left out of the file is caught by <see cref="ThemeCatalog"/>'s checks.
+/// </summary>
 public sealed class ThemeSettings
 {
     /// <summary>The sky materials of themes 1 to 5.</summary>
@@ -19,30 +22,30 @@ public sealed class ThemeSettings
     /// <summary>The sky material's name, one of <see cref="SkyMaterials"/>.</summary>
     public string sky = "";
 
-    public string skyTop = "#4FA3E0";
+    public string skyTop = "";
 
-    public string skyHorizon = "#D8F0FF";
+    public string skyHorizon = "";
 
     /// <summary>The way the sunlight travels, from the sun down to the ground.</summary>
-    public Vector3 sunDirection = new(-0.4f, -1f, 0.3f);
+    public Vector3 sunDirection;
 
-    public string sunColor = "#8F8A80";
+    public string sunColor = "";
 
-    public string ambient = "#737F94";
+    public string ambient = "";
 
-    public string fogColor = "#D8F0FF";
+    public string fogColor = "";
 
     /// <summary>Distances from the eye where the fog starts and where it hides everything, in metres.</summary>
-    public float fogStart = 250f;
+    public float fogStart;
 
-    public float fogEnd = 1400f;
+    public float fogEnd;
 
     /// <summary>The track's deck, its edge stripes and its launch and landing ramps.</summary>
-    public string deck = "#F2C14E";
+    public string deck = "";
 
-    public string stripe = "#E76F51";
+    public string stripe = "";
 
-    public string accent = "#FFFFFF";
+    public string accent = "";
 
     /// <summary>The level's decoration group this world shows.</summary>
     public string DecorationGroup => LevelNames.ThemeGroups[number - 1];
