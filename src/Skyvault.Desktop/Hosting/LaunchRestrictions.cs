@@ -7,14 +7,19 @@ public static class LaunchRestrictions
 {
     public static string? Refusal(LaunchOptions options)
     {
-        if (options.Level is not null || options.Theme is not null || options.Mode is not null)
+        if (options.Mode is not null)
         {
-            return "--level, --theme and --mode are not available in this version yet";
+            return "--mode is not available in this version yet";
         }
 
         if (options.Autopilot && !options.ProvingGround)
         {
             return "--autopilot drives the test course in this version: add --proving-ground";
+        }
+
+        if (options.Theme is not null && options.Level is null)
+        {
+            return "--theme dresses a level: add --level";
         }
 
         if (options.ScreenshotPath is { } screenshot)

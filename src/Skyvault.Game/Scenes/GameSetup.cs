@@ -13,13 +13,27 @@ public static class GameSetup
 
     public const string InGameScene = "InGame";
 
-    /// <summary>The scene a launch starts in: the boot scene, or the test course when asked for.</summary>
-    public static string FirstScene(GameLaunch launch) => launch.ProvingGround ? ProvingGroundSceneBuilder.SceneName : BootScene;
+    /// <summary>The scene a launch starts in: the boot scene, the test course, or the main scene on a chosen level.</summary>
+    public static string FirstScene(GameLaunch launch) =>
+        launch.ProvingGround ? ProvingGroundSceneBuilder.SceneName
+        : launch.Level is not null ? InGameScene
+        : BootScene;
 
     public static void Register(Runtime runtime, GameLaunch? launch = null)
     {
         launch ??= new GameLaunch();
         LevelLibrary.Register(runtime);
+        var store = runtime.Services.Progress;
+        if (launch.Level is { } level)
+        {
+            store.SetInt("selectedLevel", level);
+        }
+
+        if (launch.Theme is { } theme)
+        {
+            store.SetInt("skybox", theme);
+        }
+
         var scenes = runtime.Scenes.Catalog;
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
         scenes.Register(BootScene, _ => BootSceneBuilder.Build());

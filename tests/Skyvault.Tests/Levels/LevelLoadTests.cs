@@ -125,4 +125,20 @@ public sealed class LevelLoadTests
         Assert.Equal(Path.Combine("levels", "level5_.json"), refusal.File);
         Assert.Contains("is not valid", refusal.Fault, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_launch_on_a_level_opens_the_main_scene_on_it_in_its_theme()
+    {
+        using var content = new LevelContent(30);
+        using var host = content.Host();
+        var launch = new Skyvault.Game.Core.GameLaunch(Level: 30, Theme: 4);
+        GameSetup.Register(host.Runtime, launch);
+        host.Start(GameSetup.FirstScene(launch));
+        host.RunFor(0.3f, Frame);
+
+        Assert.Equal(GameSetup.InGameScene, host.ActiveSceneName);
+        Assert.Equal("level30_", LevelLoad_src.instance!.loadedLevel!.Name);
+        Assert.True(LevelScript.instance!.snowthings?.activeSelf ?? true);
+        Assert.False(LevelScript.instance.seathings!.activeSelf);
+    }
 }
