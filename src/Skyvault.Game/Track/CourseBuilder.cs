@@ -5,11 +5,20 @@ namespace Skyvault.Game.Track;
 
 /// <summary>
 /// Lays a course piece by piece from a cursor that walks along the deck's centre line: straights, slopes, kickers,
-/// gaps, landing ramps, flat and banked turns, S-bends and narrow beams. It drops route waypoints as it goes and
-/// works out each jump's take-off speed from the gap and the landing that follows it.
+/// gaps, landing ramps, flat and banked turns, S-bends, narrow beams, low side rails and split lanes. It drops route
+/// waypoints as it goes and works out each jump's take-off speed from the gap and the landing that follows it.
 /// </summary>
 public sealed class CourseBuilder
 {
+    /// <summary>How far a side rail stands above the deck: high enough to meet a car's body, not only its wheels.</summary>
+    public const float RailHeight = 0.8f;
+
+    /// <summary>A side rail's width; its top is painted in kerb blocks like a deck's edges.</summary>
+    public const float RailWidth = 0.6f;
+
+    /// <summary>Lanes narrower than this count as narrow decks for the route.</summary>
+    public const float NarrowLaneWidth = 6f;
+
     private const float Gravity = 9.81f;
     private const float WaypointSpacing = 8f;
 
@@ -95,7 +104,7 @@ public sealed class CourseBuilder
         Ramp(length, -drop, TrackPieceKind.Landing);
         if (_jump is { Gap: > 0f } jump)
         {
-            Layout.waypoints[jump.LipWaypoint].targetSpeed = TakeOffSpeed(jump, length, angle);
+            Layout.waypoints[jump.LipWaypoint].targetSpeed = TakeOffSpeed(jump.Angle, jump.Gap, jump.Drop, length, angle);
             _jump = null;
         }
 
@@ -104,9 +113,9 @@ public sealed class CourseBuilder
 
     /// <summary>
     /// An arc of <paramref name="degrees"/> (positive turns right) on a centre-line radius, in segments, banked
-    /// towards the inside by <paramref name="bank"/> degrees.
+    /// towards the inside by <paramref name="bank"/> degrees, with low rails along both edges when asked.
     /// </summary>
-    public CourseBuilder Turn(float degrees, float radius, float bank = 0f)
+    public CourseBuilder Turn(float degrees, float radius, float bank = 0f, bool rails = false)
     {
         var segments = Math.Max(3, (int)MathF.Ceiling(MathF.Abs(degrees) / 7.5f));
         var step = degrees / segments;
@@ -121,7 +130,14 @@ public sealed class CourseBuilder
             var roll = MathF.Sign(degrees) * bank * rollIn;
             Heading -= step / 2f;
             var middle = Position + (Forward * (chord / 2f));
-            AddPiece(TrackPieceKind.Turn, middle, new Vector3(0f, Heading, roll), Width, chord + overlap, accent: false);
+            var rotation = new Vector3(0f, Heading, roll);
+            AddPiece(TrackPieceKind.Turn, middle, rotation, Width, chord + overlap, accent: false);
+            if (rails)
+            {
+                // A rail stands outside the deck's edge, so it needs a longer overlap than the deck to close its seams.
+                AddRails(middle, rotation, Width, chord + (2f * ((Width / 2f) + RailWidth) * MathF.Tan(MathF.Abs(step) * Angles.Deg2Rad / 2f)));
+            }
+
             Position += Forward * chord;
             Heading -= step / 2f;
             AddWaypoint(Position, narrow: false);
@@ -139,19 +155,56 @@ public sealed class CourseBuilder
         return Turn(degrees, radius).Turn(-degrees, radius);
     }
 
-    /// <summary>A narrow beam: the deck shrinks to <paramref name="width"/> for <paramref name="length"/> metres.</summary>
-    public CourseBuilder Beam(float length, float width)
+    /// <summary>A narrow beam: the deck shrinks to <paramref name="width"/> for <paramref name="length"/> metres, with low rails along it when asked.</summary>
+    public CourseBuilder Beam(float length, float width, bool rails = false)
     {
         var middle = Position + (Forward * (length / 2f));
-        AddPiece(TrackPieceKind.Beam, middle, new Vector3(0f, Heading, 0f), width, length, accent: true);
+        var rotation = new Vector3(0f, Heading, 0f);
+        AddPiece(TrackPieceKind.Beam, middle, rotation, width, length, accent: true);
+        if (rails)
+        {
+            AddRails(middle, rotation, width, length);
+        }
+
         var from = Position;
         Position += Forward * length;
         AddWaypointsAlong(from, Position, narrow: true);
         return this;
     }
 
-    /// <summary>A trigger volume across the deck at the cursor, standing on it.</summary>
-    public CourseBuilder Trigger(string tag, string name, float depth = 4f, float height = 6f)
+    /// <summary>
+    /// Split paths: a fork deck wide enough for two lanes, two lanes of <paramref name="laneWidth"/> side by side with
+    /// <paramref name="separation"/> metres of open air between them for <paramref name="length"/> metres, and a fork
+    /// deck where they rejoin. The route takes lane <paramref name="lane"/> (negative the left one, positive the right
+    /// one), easing across on the fork decks so the car meets its lane straight.
+    /// </summary>
+    public CourseBuilder Split(float length, float laneWidth, float separation, int lane, float forkLength = 30f)
+    {
+        var forkWidth = MathF.Max(Width, (2f * laneWidth) + separation);
+        var laneOffset = (laneWidth + separation) / 2f;
+        var routeOffset = MathF.Sign(lane) * laneOffset;
+        var rotation = new Vector3(0f, Heading, 0f);
+        var narrow = laneWidth < NarrowLaneWidth;
+
+        AddPiece(TrackPieceKind.Straight, Position + (Forward * (forkLength / 2f)), rotation, forkWidth, forkLength, accent: false);
+        AddEasedWaypoints(Position, forkLength, 0f, routeOffset, narrow: false);
+        Position += Forward * forkLength;
+
+        var middle = Position + (Forward * (length / 2f));
+        AddPiece(TrackPieceKind.Split, middle - (Right * laneOffset), rotation, laneWidth, length, accent: true);
+        AddPiece(TrackPieceKind.Split, middle + (Right * laneOffset), rotation, laneWidth, length, accent: true);
+        var from = Position + (Right * routeOffset);
+        Position += Forward * length;
+        AddWaypointsAlong(from, Position + (Right * routeOffset), narrow);
+
+        AddPiece(TrackPieceKind.Straight, Position + (Forward * (forkLength / 2f)), rotation, forkWidth, forkLength, accent: false);
+        AddEasedWaypoints(Position, forkLength, routeOffset, 0f, narrow: false);
+        Position += Forward * forkLength;
+        return this;
+    }
+
+    /// <summary>A trigger volume across the deck at the cursor, standing on it; <paramref name="behaviour"/> names the behaviour it carries, if any.</summary>
+    public CourseBuilder Trigger(string tag, string name, float depth = 4f, float height = 6f, string behaviour = "")
     {
         Layout.triggers.Add(new TrackTrigger
         {
@@ -160,6 +213,7 @@ public sealed class CourseBuilder
             position = Position + new Vector3(0f, height / 2f, 0f),
             rotation = new Vector3(0f, Heading, 0f),
             size = new Vector3(Width + 4f, height, depth),
+            behaviour = behaviour,
         });
         return this;
     }
@@ -197,14 +251,14 @@ public sealed class CourseBuilder
     /// The speed to leave the lip at: enough to clear the gap with room to spare, and not so much that the car flies
     /// past the landing ramp. A kicker of angle θ clears a gap L onto a deck Δh lower at v² = g·L² / (2·cos²θ·(L·tanθ + Δh)).
     /// </summary>
-    private static float TakeOffSpeed(PendingJump jump, float landingLength, float landingAngle)
+    public static float TakeOffSpeed(float kickerAngle, float gap, float drop, float landingLength, float landingAngle)
     {
-        var theta = jump.Angle * Angles.Deg2Rad;
+        var theta = kickerAngle * Angles.Deg2Rad;
         var cos2 = MathF.Cos(theta) * MathF.Cos(theta);
         var tan = MathF.Tan(theta);
-        var clear = MathF.Sqrt(Gravity * jump.Gap * jump.Gap / (2f * cos2 * ((jump.Gap * tan) + jump.Drop)));
-        var farthest = jump.Gap + (landingLength * 0.75f);
-        var landingDrop = jump.Drop + ((farthest - jump.Gap) * MathF.Tan(landingAngle * Angles.Deg2Rad));
+        var clear = MathF.Sqrt(Gravity * gap * gap / (2f * cos2 * ((gap * tan) + drop)));
+        var farthest = gap + (landingLength * 0.75f);
+        var landingDrop = drop + ((farthest - gap) * MathF.Tan(landingAngle * Angles.Deg2Rad));
         var overshoot = MathF.Sqrt(Gravity * farthest * farthest / (2f * cos2 * ((farthest * tan) + landingDrop)));
         return MathF.Max(clear * 1.1f, MathF.Min(clear * 1.2f, (clear + overshoot) / 2f));
     }
@@ -234,6 +288,40 @@ public sealed class CourseBuilder
             color = accent ? _palette.Stripe : _palette.Deck,
             stripe = accent ? _palette.Accent : _palette.Stripe,
         });
+    }
+
+    /// <summary>
+    /// Low rails along both edges of a deck piece, turned and banked with it: boxes whose tops stand
+    /// <see cref="RailHeight"/> above the deck and reach down to its underside.
+    /// </summary>
+    private void AddRails(Vector3 deckTopMiddle, Vector3 rotation, float deckWidth, float length)
+    {
+        var turn = Angles.FromEuler(rotation);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var offset = Vector3.Transform(new Vector3(side * ((deckWidth + RailWidth) / 2f), RailHeight, 0f), turn);
+            Layout.pieces.Add(new TrackPiece
+            {
+                kind = TrackPieceKind.Rail,
+                position = deckTopMiddle + offset,
+                rotation = rotation,
+                size = new Vector3(RailWidth, RailHeight + Thickness, length),
+                color = _palette.Accent,
+                stripe = _palette.Stripe,
+            });
+        }
+    }
+
+    /// <summary>Waypoints over <paramref name="length"/> metres ahead, moving sideways from one offset to the right to another along a half cosine.</summary>
+    private void AddEasedWaypoints(Vector3 from, float length, float fromOffset, float toOffset, bool narrow)
+    {
+        var count = Math.Max(1, (int)MathF.Ceiling(length / WaypointSpacing));
+        for (var i = 1; i <= count; i++)
+        {
+            var t = i / (float)count;
+            var offset = fromOffset + ((toOffset - fromOffset) * (1f - MathF.Cos(MathF.PI * t)) / 2f);
+            AddWaypoint(from + (Forward * (length * t)) + (Right * offset), narrow);
+        }
     }
 
     private void AddWaypointsAlong(Vector3 from, Vector3 to, bool narrow)
