@@ -72,7 +72,7 @@ internal sealed class LevelGenerator(LevelVerifier verifier)
         var area = SceneryArea.Around(course.Layout);
         foreach (var group in LevelNames.Groups)
         {
-            level.groups[group] = group == LevelNames.RaceOnly ? RaceProps.Plan(course.DeckWidth) : Scenery.Plan(group, area, random);
+            level.groups[group] = group == LevelNames.RaceOnly ? RaceProps.Plan(course.DeckWidth) : ThemeScenery.Plan(group, area, random);
         }
 
         return level;

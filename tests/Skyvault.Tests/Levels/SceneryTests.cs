@@ -58,19 +58,19 @@ public sealed class SceneryTests
     public void An_unknown_shape_or_group_is_refused()
     {
         Assert.Throws<ArgumentException>(() => PropMeshes.For("spaceship"));
-        Assert.Throws<ArgumentException>(() => Scenery.Plan("moonthings", _course, new Random(1)));
+        Assert.Throws<ArgumentException>(() => ThemeScenery.Plan("moonthings", _course, new Random(1)));
     }
 
     [Theory]
     [MemberData(nameof(Groups))]
     public void A_seed_always_plans_the_same_props(string group, string[] shapes)
     {
-        var first = Json(Scenery.Plan(group, _course, new Random(5)));
+        var first = Json(ThemeScenery.Plan(group, _course, new Random(5)));
 
-        Assert.Equal(first, Json(Scenery.Plan(group, _course, new Random(5))));
+        Assert.Equal(first, Json(ThemeScenery.Plan(group, _course, new Random(5))));
         if (shapes[0] != PropShapes.Water)
         {
-            Assert.NotEqual(first, Json(Scenery.Plan(group, _course, new Random(6))));
+            Assert.NotEqual(first, Json(ThemeScenery.Plan(group, _course, new Random(6))));
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class SceneryTests
     {
         for (var seed = 1; seed <= 4; seed++)
         {
-            var props = Scenery.Plan(group, _course, new Random(seed));
+            var props = ThemeScenery.Plan(group, _course, new Random(seed));
 
             Assert.All(shapes, shape => Assert.Contains(props, prop => prop.shape == shape));
             Assert.True(props.Sum(prop => PropMeshes.For(prop.shape).VertexCount) <= VertexBudget);
@@ -105,7 +105,7 @@ public sealed class SceneryTests
     {
         for (var seed = 1; seed <= 10; seed++)
         {
-            var planes = Scenery.Plan(LevelNames.Aeroplanes, _course, new Random(seed));
+            var planes = ThemeScenery.Plan(LevelNames.Aeroplanes, _course, new Random(seed));
 
             Assert.Equal(3, planes.Count);
             Assert.All(planes, plane => Assert.InRange(plane.position.Y, _course.DeckHeight, _course.DeckHeight + 60f));

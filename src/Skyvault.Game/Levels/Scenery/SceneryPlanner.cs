@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyvault.Game.Levels.Scenery;
 
 /// <summary>
-/// Lays props out for <see cref="Scenery"/>: draws places and sizes from one random source, rounds them (centimetres,
+/// Lays props out for <see cref="ThemeScenery"/>: draws places and sizes from one random source, rounds them (centimetres,
 /// whole degrees) so level files stay short and stable, and turns away any prop that would not keep clear of the
 /// deck or would crowd a large prop already placed.
 /// </summary>

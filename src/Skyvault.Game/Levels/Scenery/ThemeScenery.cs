@@ -8,7 +8,7 @@ namespace Skyvault.Game.Levels.Scenery;
 /// out the same every time). The ground is at y = 0 under a deck about 40 m up; scenery spreads a few hundred metres
 /// round the track, far enough to fade into the fog, and keeps clear of the deck (see <see cref="SceneryArea"/>).
 /// </summary>
-public static class Scenery
+public static class ThemeScenery
 {
     /// <summary>Height of the top of the sea's waves.</summary>
     public const float WaveHeight = 0.8f;
