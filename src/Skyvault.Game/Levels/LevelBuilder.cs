@@ -132,7 +132,13 @@ public static class LevelBuilder
             var group = new GameObject(name, parent);
             foreach (var prop in props)
             {
-                PropMeshes.Spawn(prop, group.Transform);
+                var spawned = PropMeshes.Spawn(prop, group.Transform);
+                if (prop.shape == PropShapes.Water)
+                {
+                    // The sea moves, so it is drawn on its own rather than merged with the still scenery.
+                    spawned.GetComponent<MeshRenderer>()!.IsStatic = false;
+                    spawned.AddComponent<WaterSwell>();
+                }
             }
 
             groups[name] = group;

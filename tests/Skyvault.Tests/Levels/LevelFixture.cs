@@ -48,7 +48,11 @@ internal static class LevelFixture
             groups = new Dictionary<string, List<LevelProp>>
             {
                 [LevelNames.Aeroplanes] = [Plane(), Plane(), Plane()],
-                [LevelNames.ThemeGroups[0]] = [new LevelProp { shape = PropShapes.Island, position = new Vector3(60f, 0f, 60f) }],
+                [LevelNames.ThemeGroups[0]] =
+                [
+                    new LevelProp { shape = PropShapes.Water, scale = new Vector3(800f, 0.8f, 800f) },
+                    new LevelProp { shape = PropShapes.Island, position = new Vector3(60f, 0f, 60f) },
+                ],
             },
         };
     }

@@ -141,4 +141,26 @@ public sealed class LevelLoadTests
         Assert.True(LevelScript.instance!.snowthings?.activeSelf ?? true);
         Assert.False(LevelScript.instance.seathings!.activeSelf);
     }
+
+    [Fact]
+    public void The_sea_swells_with_game_time_and_holds_still_while_paused()
+    {
+        using var content = new LevelContent(1);
+        using var host = content.Host();
+        host.Runtime.Services.Progress.SetInt("skybox", 1);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var sea = LevelScript.instance!.seathings!.Transform.Find(PropShapes.Water);
+        Assert.NotNull(sea);
+        var before = sea.Position;
+
+        host.RunFor(2f, Frame);
+        var moved = sea.Position;
+        Time.timeScale = 0f;
+        host.RunFor(2f, Frame);
+        Time.timeScale = 1f;
+
+        Assert.NotEqual(before, moved);
+        Assert.Equal(moved, sea.Position);
+    }
 }
