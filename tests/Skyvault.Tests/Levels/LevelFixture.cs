@@ -48,6 +48,7 @@ internal static class LevelFixture
             groups = new Dictionary<string, List<LevelProp>>
             {
                 [LevelNames.Aeroplanes] = [Plane(), Plane(), Plane()],
+                [LevelNames.FinishParticles] = [new LevelProp { shape = PropShapes.Confetti, position = new Vector3(0f, 52f, 200f) }],
                 [LevelNames.ThemeGroups[0]] =
                 [
                     new LevelProp { shape = PropShapes.Water, scale = new Vector3(800f, 0.8f, 800f) },

@@ -163,4 +163,30 @@ public sealed class LevelLoadTests
         Assert.NotEqual(before, moved);
         Assert.Equal(moved, sea.Position);
     }
+
+    [Fact]
+    public void The_finish_camera_waits_in_place_then_takes_over_and_widens_its_view()
+    {
+        using var content = new LevelContent(1);
+        using var host = content.Host();
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var script = LevelScript.instance!;
+        var camera = script.CameraObj!.GetComponent<Skyvault.Engine.Rendering.Camera>()!;
+        Assert.False(script.CameraObj.activeSelf);
+
+        script.EnableAndSetCamera();
+        script.SetFinishCamPosIstion();
+        host.Step(Frame);
+        Assert.True(script.CameraObj.activeSelf);
+        Assert.False(camera.Enabled);
+        Assert.Equal(script.finishCamPos!.Transform.Position, script.CameraObj.Transform.Position);
+        Assert.Equal(40f, camera.FieldOfView);
+
+        script.ChangeCamPos();
+        host.RunFor(1.2f, Frame);
+        Assert.True(camera.Enabled);
+        Assert.Equal(70f, camera.FieldOfView, 0.01f);
+        Assert.True(script.finishParticles!.activeSelf);
+    }
 }
