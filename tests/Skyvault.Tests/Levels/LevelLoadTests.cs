@@ -189,4 +189,25 @@ public sealed class LevelLoadTests
         Assert.Equal(70f, camera.FieldOfView, 0.01f);
         Assert.True(script.finishParticles!.activeSelf);
     }
+
+    [Fact]
+    public void A_loader_that_follows_the_level_page_builds_its_level_and_replaces_it_on_the_next_pick()
+    {
+        using var content = new LevelContent(1, 2, 3);
+        using var host = content.Host();
+        host.Runtime.Services.Progress.SetInt("selectedLevel", 1);
+        Skyvault.Game.Frontend.LevelSelection.selectedLevel = 2;
+        host.Start(GameSetup.InGameScene);
+        var loader = GameObject.FindObjectOfType<LevelLoad_src>()!;
+        loader.loadWithSelectedData = false;
+        host.RunFor(0.3f, Frame);
+        var first = loader.loadedLevel!;
+        Assert.Equal("level2_", first.Name);
+
+        loader.LoadNewLevel(3);
+        host.RunFor(0.7f, Frame);
+
+        Assert.False(first.IsAlive());
+        Assert.Equal("level3_", loader.loadedLevel!.Name);
+    }
 }
