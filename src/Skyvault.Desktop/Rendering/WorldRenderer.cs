@@ -8,7 +8,7 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// The sky and the 3D scene as the live camera of highest depth sees it: the static renderers merged into a
-/// few draws, then each moving renderer's mesh at its object's pose.
+/// few draws, of which only those in view are made, then each moving renderer's mesh at its object's pose.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -40,7 +40,9 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
         _static.Update(runtime.LiveStaticRenderers);
-        _static.Draw(_material);
+        var view = new ViewFrustum(
+            position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
+        _static.Draw(_material, view);
         foreach (var renderer in runtime.LiveRenderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
