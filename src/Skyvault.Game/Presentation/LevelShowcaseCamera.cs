@@ -33,7 +33,7 @@ public sealed class LevelShowcaseCamera : Behaviour
         }
 
         _angle += TurnSpeed * Time.unscaledDeltaTime * Angles.Deg2Rad;
-        var offset = new Vector3(MathF.Sin(_angle) * _radius, _radius * 0.55f, MathF.Cos(_angle) * _radius);
+        var offset = new Vector3(MathF.Sin(_angle) * _radius, _radius * 0.4f, MathF.Cos(_angle) * _radius);
         Transform.Position = _center + offset;
         Transform.LookAt(_center);
     }
@@ -57,6 +57,6 @@ public sealed class LevelShowcaseCamera : Behaviour
         }
 
         _center = (min + max) / 2f;
-        _radius = MathF.Max(80f, 0.75f * MathF.Max(max.X - min.X, max.Z - min.Z));
+        _radius = MathF.Max(70f, 0.5f * MathF.Max(max.X - min.X, max.Z - min.Z));
     }
 }
