@@ -49,7 +49,7 @@ public sealed class CarCatalog
 
             foreach (var (part, hex) in (ReadOnlySpan<(string, string)>)[("body", look.body), ("trim", look.trim), ("glass", look.glass), ("accent", look.accent)])
             {
-                if (!IsColor(hex))
+                if (!Color.IsOpaqueHex(hex))
                 {
                     throw new ContentException(file, $"car '{car.id}' has the {part} colour '{hex}', not one of the form #RRGGBB");
                 }
@@ -59,24 +59,6 @@ public sealed class CarCatalog
             {
                 throw new ContentException(file, $"car '{car.id}' needs a positive length, width, height, wheelRadius, wheelbase and track");
             }
-        }
-    }
-
-    private static bool IsColor(string? hex)
-    {
-        if (hex is not { Length: 7 })
-        {
-            return false;
-        }
-
-        try
-        {
-            Color.FromHex(hex);
-            return true;
-        }
-        catch (FormatException)
-        {
-            return false;
         }
     }
 }

@@ -31,6 +31,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             (value & 0xFF) / 255f);
     }
 
+    /// <summary>Whether a content file's colour is written "#RRGGBB".</summary>
+    public static bool IsOpaqueHex(string? hex) =>
+        hex is { Length: 7 } && hex[0] == '#' && uint.TryParse(hex.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _);
+
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public static Color operator *(Color x, Color y) => new(x.R * y.R, x.G * y.G, x.B * y.B, x.A * y.A);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyvault.Engine.Core;
 
 namespace Skyvault.Engine.InputSystem;
 
@@ -153,15 +154,12 @@ public sealed class InputState
     {
         if (target == 0f || MathF.Sign(target) != MathF.Sign(current))
         {
-            var back = MoveTowards(current, 0f, AxisGravity * seconds);
-            return target == 0f ? back : MoveTowards(back, target, AxisSensitivity * seconds);
+            var back = Approach.MoveTowards(current, 0f, AxisGravity * seconds);
+            return target == 0f ? back : Approach.MoveTowards(back, target, AxisSensitivity * seconds);
         }
 
-        return MoveTowards(current, target, AxisSensitivity * seconds);
+        return Approach.MoveTowards(current, target, AxisSensitivity * seconds);
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
     private float Key(KeyCode key) => _keys[(int)key] ? 1f : 0f;
 }

@@ -38,7 +38,7 @@ public sealed class ScreenFade : Behaviour
         var color = Shade.Color;
         var target = _fade == 1 ? DarkAlpha : 0f;
         var step = Time.unscaledDeltaTime * DarkAlpha / FadeSeconds;
-        var alpha = MathF.Abs(target - color.A) <= step ? target : color.A + (MathF.Sign(target - color.A) * step);
+        var alpha = Approach.MoveTowards(color.A, target, step);
         if (alpha != color.A)
         {
             Shade.Color = color.WithAlpha(alpha);

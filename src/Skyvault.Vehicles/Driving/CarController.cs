@@ -251,7 +251,7 @@ public sealed class CarController : Behaviour
     {
         var reduction = GroundedWheels == 0 ? 1f : SteerReduction(speedAbs, AIController ? 1f : MathF.Abs(steer));
         var target = steer * Handling.steerLock * reduction;
-        _steerAngle = MoveTowards(_steerAngle, target, SteerRateDegrees * dt);
+        _steerAngle = Approach.MoveTowards(_steerAngle, target, SteerRateDegrees * dt);
         if (FrontLeft is not null)
         {
             FrontLeft.steerAngle = _steerAngle;
@@ -453,7 +453,4 @@ public sealed class CarController : Behaviour
         var ratio = MathF.Max(speed, 0f) / limit;
         return MathF.Max(1f - (ratio * ratio * ratio * ratio), 0f);
     }
-
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 }

@@ -69,8 +69,7 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
     {
         if (!_held)
         {
-            var back = wheelReleasedSpeed * Time.unscaledDeltaTime;
-            _wheelAngle = MathF.Abs(_wheelAngle) <= back ? 0f : _wheelAngle - (MathF.Sign(_wheelAngle) * back);
+            _wheelAngle = Approach.MoveTowards(_wheelAngle, 0f, wheelReleasedSpeed * Time.unscaledDeltaTime);
         }
 
         input = maximumSteeringAngle > 0f ? _wheelAngle / maximumSteeringAngle : 0f;

@@ -70,7 +70,7 @@ internal sealed class LevelDrive : IDisposable
     public (List<string> Volumes, float? Seconds, int Respawns) DriveToTheLine(string car = "car1")
     {
         var controller = CarAt(Marker(LevelNames.StartPoint), car);
-        var log = controller.GameObject.AddComponent<VolumeLog>();
+        var log = controller.GameObject.AddComponent<TriggerProbe>();
         var driver = controller.GameObject.AddComponent<AiDriver>();
         driver.Autopilot = true;
         driver.waypointsContainer = Script.wayPoint;
@@ -79,22 +79,14 @@ internal sealed class LevelDrive : IDisposable
         while (Time.time - start < limit)
         {
             Host.Step(StepSeconds);
-            if (log.Tags.Contains(LevelNames.CompleteTag))
+            if (log.Entries.Contains(LevelNames.CompleteTag))
             {
-                return (log.Tags, Time.time - start, driver.RespawnCount);
+                return (log.Entries, Time.time - start, driver.RespawnCount);
             }
         }
 
-        return (log.Tags, null, driver.RespawnCount);
+        return (log.Entries, null, driver.RespawnCount);
     }
 
     public void Dispose() => Host.Dispose();
-
-    /// <summary>Writes down the tag of every trigger volume its car enters.</summary>
-    private sealed class VolumeLog : Behaviour
-    {
-        public List<string> Tags { get; } = [];
-
-        protected override void OnTriggerEnter(Collider other) => Tags.Add(other.Tag);
-    }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Skyvault.Engine.Content;
+using Skyvault.Engine.Core;
 
 namespace Skyvault.Game.Levels.Scenery;
 
@@ -52,7 +52,7 @@ public sealed class ThemeCatalog
                 ("skyTop", theme.skyTop), ("skyHorizon", theme.skyHorizon), ("sunColor", theme.sunColor), ("ambient", theme.ambient),
                 ("fogColor", theme.fogColor), ("deck", theme.deck), ("stripe", theme.stripe), ("accent", theme.accent)])
             {
-                if (!IsColor(hex))
+                if (!Color.IsOpaqueHex(hex))
                 {
                     throw new ContentException(file, $"theme {theme.number} has the {part} colour '{hex}', not one of the form #RRGGBB");
                 }
@@ -69,7 +69,4 @@ public sealed class ThemeCatalog
             }
         }
     }
-
-    private static bool IsColor(string? hex) =>
-        hex is { Length: 7 } && hex[0] == '#' && uint.TryParse(hex.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _);
 }
