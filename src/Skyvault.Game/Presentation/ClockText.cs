@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Skyvault.Game.Presentation;
 
 /// <summary>
@@ -8,7 +10,7 @@ public static class ClockText
     private const int MaxWhole = 1000;
     private const int MaxTenths = 10 * 60 * 10;
 
-    private static readonly Lazy<string[]> _whole = new(() => Enumerable.Range(0, MaxWhole).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
+    private static readonly Lazy<string[]> _whole = new(() => Enumerable.Range(0, MaxWhole).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray());
     private static readonly Lazy<string[]> _clock = new(() => Enumerable.Range(0, MaxTenths).Select(FormatTenths).ToArray());
 
     /// <summary>A whole number 0 … 999 (clamped).</summary>
@@ -18,5 +20,5 @@ public static class ClockText
     public static string Clock(float seconds) => _clock.Value[Math.Clamp((int)(seconds * 10f), 0, MaxTenths - 1)];
 
     private static string FormatTenths(int tenths) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
+        string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
 }
