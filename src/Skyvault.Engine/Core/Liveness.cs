@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Skyvault.Engine.Core;
 
 /// <summary>
@@ -6,16 +8,16 @@ namespace Skyvault.Engine.Core;
 /// </summary>
 public static class Liveness
 {
-    public static bool IsAlive(this GameObject? gameObject) => gameObject is not null && !gameObject.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this GameObject? gameObject) => gameObject is not null && !gameObject.IsDestroyed;
 
-    public static bool IsAlive(this Component? component) => component is not null && !component.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this Component? component) => component is not null && !component.IsDestroyed;
 
     /// <summary>Shows or hides the object when it is still there; does nothing for an absent one.</summary>
     public static void SetActiveIfAlive(this GameObject? gameObject, bool value)
     {
         if (gameObject.IsAlive())
         {
-            gameObject!.SetActive(value);
+            gameObject.SetActive(value);
         }
     }
 }

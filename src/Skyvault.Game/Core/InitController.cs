@@ -34,44 +34,44 @@ public sealed class InitController : Behaviour
     {
         for (var level = 0; level < CountedLevels; level++)
         {
-            Progress.SetInt("Level_" + level + "Played", 0);
-            Progress.SetInt("Level_" + level + "__SavePoint" + 1, 0);
+            Progress.SetInt(StoreKeys.LevelPlayed(level), 0);
+            Progress.SetInt(StoreKeys.SavePointCount(level, 1), 0);
         }
     }
 
     /// <summary>Grants five extra levels, once, to a player whose store comes from an earlier release.</summary>
     public void CheckLevels()
     {
-        var unlocked = Progress.GetInt("LevelsUnlocked", 0);
-        if (Progress.GetString("FIRST_INTO", Constants.FALSE) != Constants.FALSE)
+        var unlocked = Progress.GetInt(StoreKeys.LevelsUnlocked, 0);
+        if (Progress.GetString(StoreKeys.FIRST_INTO, Constants.FALSE) != Constants.FALSE)
         {
             return;
         }
 
-        Progress.SetString("FIRST_INTO", Constants.TRUE);
+        Progress.SetString(StoreKeys.FIRST_INTO, Constants.TRUE);
         if (unlocked < 1)
         {
             return;
         }
 
         Log.Info("LevelsUnlocked -- IN" + unlocked);
-        if (Progress.GetString("Levels_Added", Constants.FALSE) == Constants.FALSE)
+        if (Progress.GetString(StoreKeys.Levels_Added, Constants.FALSE) == Constants.FALSE)
         {
             Log.Info("LevelsUnlocked -- IN IN " + unlocked);
-            Progress.SetString("Levels_Added", Constants.TRUE);
+            Progress.SetString(StoreKeys.Levels_Added, Constants.TRUE);
             for (var level = 1; level <= 5; level++)
             {
-                Progress.SetString("Level_" + level + "_New_Played", Constants.FALSE);
+                Progress.SetString(StoreKeys.NewPlayed(level), Constants.FALSE);
             }
 
-            Progress.SetInt("LevelsUnlocked", unlocked + 5);
+            Progress.SetInt(StoreKeys.LevelsUnlocked, unlocked + 5);
             for (var k = 1; k <= 4; k++)
             {
-                Progress.SetInt("LevelsUnlocked_" + k, unlocked + 5);
+                Progress.SetInt(StoreKeys.LevelsUnlockedCopy(k), unlocked + 5);
             }
         }
 
-        Log.Info("LevelsUnlocked -- ALMOST - OUT " + Progress.GetInt("LevelsUnlocked", 0));
+        Log.Info("LevelsUnlocked -- ALMOST - OUT " + Progress.GetInt(StoreKeys.LevelsUnlocked, 0));
     }
 
     protected override void Start()

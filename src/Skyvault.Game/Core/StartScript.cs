@@ -35,11 +35,11 @@ public sealed class StartScript : Behaviour
 
     protected override void Start()
     {
-        var shownBefore = Progress.GetInt("IS_START", 0);
+        var shownBefore = Progress.GetInt(StoreKeys.IS_START, 0);
         PrivacyPanel.SetActiveIfAlive(false);
         if (shownBefore == 0)
         {
-            Progress.SetInt("IS_START", 1);
+            Progress.SetInt(StoreKeys.IS_START, 1);
         }
 
         StartPanel.SetActiveIfAlive(true);

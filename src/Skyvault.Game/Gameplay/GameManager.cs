@@ -1,4 +1,6 @@
+using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Rendering;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Game.Gameplay;
@@ -12,8 +14,21 @@ public sealed class GameManager : Behaviour
     /// <summary>The live manager; set when it starts.</summary>
     public static GameManager? insti;
 
+    public Camera? startScreenCamera;
+
+    /// <summary>The twelve player cars, index = car number − 1.</summary>
+    public Transform?[] Cars = new Transform?[12];
+
+    public AudioSource? BgM;
+
+    public AudioSource? carSelection;
+
     /// <summary>The level label of the HUD.</summary>
     public Text? H_LevelNum;
+
+    public void OnStartClick()
+    {
+    }
 
     protected override void Start() => insti = this;
 }

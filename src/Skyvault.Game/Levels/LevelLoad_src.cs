@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
+using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels.Scenery;
@@ -76,8 +77,8 @@ public sealed class LevelLoad_src : Behaviour
     public void LoadLevelWithDelay()
     {
         fadeScreen?.SetInteger(ScreenFade.FadeParameter, 0);
-        Progress.SetInt("selectedLevel", levelNumToLoad);
-        var level = Progress.GetInt("selectedLevel", 0);
+        Progress.SetInt(StoreKeys.selectedLevel, levelNumToLoad);
+        var level = Progress.GetInt(StoreKeys.selectedLevel, 0);
         if (IsRace)
         {
             StandAtRaceSpot(level);
@@ -102,15 +103,15 @@ public sealed class LevelLoad_src : Behaviour
     /// <summary>Applies the sky of the theme in "skybox"; a theme outside 1 … 5 leaves the sky as it is.</summary>
     public void skyBox_changing()
     {
-        SkyOf(Progress.GetInt("skybox", 0))?.ApplySky(Runtime.Environment);
+        SkyOf(Progress.GetInt(StoreKeys.skybox, 0))?.ApplySky(Runtime.Environment);
         Log.Info("change sky");
     }
 
     protected override void Awake()
     {
-        if (!Progress.HasKey("selectedLevel"))
+        if (!Progress.HasKey(StoreKeys.selectedLevel))
         {
-            Progress.SetInt("selectedLevel", 1);
+            Progress.SetInt(StoreKeys.selectedLevel, 1);
         }
     }
 
@@ -126,9 +127,9 @@ public sealed class LevelLoad_src : Behaviour
         Invoke(levelload, FirstLoadDelay);
     }
 
-    private static bool IsRace => Progress.GetInt("MultiplayerMode", 0) == 1;
+    private static bool IsRace => Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
 
-    private int LevelNumber() => loadWithSelectedData ? Progress.GetInt("selectedLevel", 0) : LevelSelection.selectedLevel;
+    private int LevelNumber() => loadWithSelectedData ? Progress.GetInt(StoreKeys.selectedLevel, 0) : LevelSelection.selectedLevel;
 
     /// <summary>Race levels stand 1000 m apart: level n at x = n × 1000 − 1000.</summary>
     private void StandAtRaceSpot(int level)

@@ -4,6 +4,7 @@ using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.Scheduling;
+using Skyvault.Game.Core;
 using Skyvault.Game.Presentation;
 using Skyvault.Vehicles.Ai;
 
@@ -103,7 +104,7 @@ public sealed class LevelScript : Behaviour
     /// <summary>Shows the current theme's scenery and applies its sky; called when the level starts and by the theme page.</summary>
     public void thingshndl()
     {
-        var theme = Progress.GetInt("skybox", 0);
+        var theme = Progress.GetInt(StoreKeys.skybox, 0);
         if (theme is < 1 or > 5)
         {
             return;
@@ -166,7 +167,7 @@ public sealed class LevelScript : Behaviour
     /// <summary>Shows the aeroplane that belongs to the theme.</summary>
     public void dum()
     {
-        var index = Progress.GetInt("skybox", 0) switch
+        var index = Progress.GetInt(StoreKeys.skybox, 0) switch
         {
             2 => 0,
             3 => 2,
@@ -196,7 +197,7 @@ public sealed class LevelScript : Behaviour
 
     protected override void Start()
     {
-        if (Progress.GetInt("MultiplayerMode", 0) != 1)
+        if (Progress.GetInt(StoreKeys.MultiplayerMode, 0) != 1)
         {
             foreach (var raceOnly in objectsToDisalbe)
             {

@@ -45,7 +45,7 @@ public static class ProvingGroundSceneBuilder
         director.Camera = vehicleCamera;
         director.PaddockCamera = paddockCamera;
         director.Autopilot = launch.Autopilot;
-        director.FirstCar = launch.Car ?? "car" + Math.Clamp(runtime.Services.Progress.GetInt("selectedCar", 1), 1, 12);
+        director.FirstCar = launch.Car ?? "car" + Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, 12);
 
         BuildHud(director);
         UiKit.EventSystem();

@@ -26,12 +26,12 @@ public static class GameSetup
         var store = runtime.Services.Progress;
         if (launch.Level is { } level)
         {
-            store.SetInt("selectedLevel", level);
+            store.SetInt(StoreKeys.selectedLevel, level);
         }
 
         if (launch.Theme is { } theme)
         {
-            store.SetInt("skybox", theme);
+            store.SetInt(StoreKeys.skybox, theme);
         }
 
         var scenes = runtime.Scenes.Catalog;
