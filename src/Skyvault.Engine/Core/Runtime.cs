@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
     private readonly List<GameObject> _constructed = [];
     private readonly ConcurrentQueue<Action> _mainThreadQueue = new();
     private readonly List<IFrameSystem> _systems = [];
+    private readonly Dictionary<Type, object> _state = [];
     private int _constructionDepth;
     private bool _objectsNeedCompaction;
 
@@ -122,6 +123,23 @@ public sealed class Runtime : IDisposable
     public void Post(Action action) => _mainThreadQueue.Enqueue(action);
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    /// <summary>
+    /// The running game's one <typeparamref name="T"/>, made on first use: state that belongs to one game (the
+    /// listener volume, the vehicle settings, the current player car) lives here, not in statics, so a second
+    /// runtime starts clean.
+    /// </summary>
+    public T State<T>()
+        where T : class, new()
+    {
+        if (!_state.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _state.Add(typeof(T), value);
+        }
+
+        return (T)value;
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Step(float realSeconds)
