@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyvault.Engine.Logging;
 using Skyvault.Engine.Scheduling;
 
 namespace Skyvault.Engine.Core;
@@ -73,13 +74,16 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking() => Runtime.Scheduler.HasAny(this);
 
-    /// <summary>Starts a timed sequence; it runs to its first wait at once.</summary>
+    /// <summary>
+    /// Starts a timed sequence; it runs to its first wait at once. An inactive or destroyed object starts nothing: the
+    /// attempt is logged and the returned sequence is already finished, so the caller goes on as if it had ended.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
         if (IsDestroyed || !GameObject.activeInHierarchy)
         {
-            throw new InvalidOperationException(
-                $"{GetType().Name} on '{Name}' cannot start a sequence while its object is inactive");
+            Log.Warning($"{GetType().Name} on '{Name}' did not start a sequence: its object is inactive");
+            return Coroutine.Finished(this, routine);
         }
 
         return Runtime.Coroutines.Start(this, routine);

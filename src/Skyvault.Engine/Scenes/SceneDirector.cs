@@ -63,6 +63,7 @@ public sealed class SceneDirector
         if (_immediate is { } name)
         {
             _immediate = null;
+            DropHeldLoads(name);
             Replace(name);
         }
 
@@ -84,6 +85,24 @@ public sealed class SceneDirector
             _pending.RemoveAt(0);
             Replace(operation.SceneName);
             operation.MarkDone();
+        }
+    }
+
+    /// <summary>
+    /// A held load belongs to the scene that asked for it; once another load has replaced that scene, releasing it
+    /// would swap the new scene away, and keeping it would block every load queued behind it.
+    /// </summary>
+    private void DropHeldLoads(string replacement)
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var held = _pending[i];
+            if (!held.allowSceneActivation)
+            {
+                _pending.RemoveAt(i);
+                held.MarkDone();
+                Log.Warning($"Held load of '{held.SceneName}' dropped: '{replacement}' replaced the scene first");
+            }
         }
     }
 

@@ -35,6 +35,14 @@ public sealed class Coroutine : IYieldCompletion
 
     internal int YieldFrame { get; private set; }
 
+    /// <summary>A sequence that never ran, for a start that was refused.</summary>
+    internal static Coroutine Finished(Behaviour owner, IEnumerator routine)
+    {
+        var coroutine = new Coroutine(owner, routine);
+        coroutine.Finish();
+        return coroutine;
+    }
+
     internal void Finish() => IsFinished = true;
 
     internal bool IsReady(Runtime runtime) => _wait switch

@@ -59,6 +59,28 @@ public sealed class SceneLoadingTests
         Assert.Equal((true, 1f, "Track"), (operation.isDone, operation.progress, SceneManager.GetActiveScene().Name));
     }
 
+    [Fact]
+    public void An_immediate_load_drops_a_waiting_held_load_and_later_loads_go_ahead()
+    {
+        using var world = StartInGarage();
+        var held = SceneManager.LoadSceneAsync("Track");
+        held.allowSceneActivation = false;
+        world.Host.Step();
+
+        SceneManager.LoadScene("Garage");
+        world.Host.Step();
+        Assert.True(held.isDone);
+        Assert.Contains(world.LogLines.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("'Track' dropped"));
+
+        held.allowSceneActivation = true;
+        world.Host.Step();
+        Assert.Equal("Garage", SceneManager.GetActiveScene().Name);
+
+        var later = SceneManager.LoadSceneAsync("Track");
+        world.Host.RunFor(0.1f);
+        Assert.Equal((true, "Track"), (later.isDone, SceneManager.GetActiveScene().Name));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

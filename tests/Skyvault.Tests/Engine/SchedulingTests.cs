@@ -142,6 +142,35 @@ public sealed class SchedulingTests
     }
 
     [Fact]
+    public void A_sequence_asked_of_an_inactive_object_is_logged_and_skipped_and_a_waiting_sequence_goes_on()
+    {
+        using var world = new EngineWorld();
+        var sleeper = world.Spawn("sleeper");
+        sleeper.GameObject.SetActive(false);
+        var probe = world.Spawn("p");
+        var ran = false;
+        var waiterDone = false;
+        IEnumerator Never()
+        {
+            ran = true;
+            yield break;
+        }
+
+        IEnumerator Waiter()
+        {
+            yield return sleeper.StartCoroutine(Never());
+            waiterDone = true;
+        }
+
+        probe.StartCoroutine(Waiter());
+        world.Host.RunFor(2f / 60f);
+
+        Assert.False(ran);
+        Assert.True(waiterDone);
+        Assert.Contains(world.LogLines.Messages, message => message.Contains("'sleeper' did not start a sequence"));
+    }
+
+    [Fact]
     public void StopCoroutine_ends_one_sequence_and_StopAllCoroutines_ends_the_rest()
     {
         using var world = new EngineWorld();
