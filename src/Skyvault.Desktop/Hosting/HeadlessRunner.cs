@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
 using Skyvault.Engine.Hosting;
-using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -23,9 +22,10 @@ public static class HeadlessRunner
             DataDirectory = paths.DataDirectory,
             RethrowExceptions = false,
             Offline = options.Offline,
+            InMemoryProgress = options.KeepsProgressInMemory,
         });
         var runtime = host.Runtime;
-        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme);
+        var launch = options.ToGameLaunch();
         GameSetup.Register(runtime, launch);
         host.Start(GameSetup.FirstScene(launch));
 

@@ -1,4 +1,5 @@
 using Skyvault.Desktop.Options;
+using Skyvault.Game.Core;
 
 namespace Skyvault.Desktop.Hosting;
 
@@ -7,14 +8,9 @@ public static class LaunchRestrictions
 {
     public static string? Refusal(LaunchOptions options)
     {
-        if (options.Mode is not null)
+        if (options.Mode is GameMode.Race)
         {
-            return "--mode is not available in this version yet";
-        }
-
-        if (options.Autopilot && !options.ProvingGround)
-        {
-            return "--autopilot drives the test course in this version: add --proving-ground";
+            return "--mode race is not available in this version yet";
         }
 
         if (options.Theme is not null && options.Level is null)
@@ -29,10 +25,15 @@ public static class LaunchRestrictions
                 return "--screenshot needs a window, so it cannot be used with --headless";
             }
 
-            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (options.ScreenshotInterval is null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 return $"--screenshot writes a PNG file, so '{screenshot}' must end in .png";
             }
+        }
+
+        if (options.ScreenshotInterval is not null && options.ScreenshotPath is null)
+        {
+            return "--screenshot-every needs a folder for the pictures: add --screenshot DIR";
         }
 
         return null;

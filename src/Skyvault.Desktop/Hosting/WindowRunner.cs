@@ -7,7 +7,6 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
-using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -90,7 +89,7 @@ public static class WindowRunner
     private static RunReport RunGame(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
-        using var store = ProgressStore.Open(paths.DataDirectory);
+        using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
         using var runtime = new Runtime(new RuntimeServices(
             store,
             ContentLibrary.BesideProgram(),
@@ -102,10 +101,11 @@ public static class WindowRunner
         };
         using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory);
         var input = new RaylibInput();
-        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme);
+        var launch = options.ToGameLaunch();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));
 
+        var series = options is { ScreenshotInterval: { } interval, ScreenshotPath: { } folder } ? new ScreenshotSeries(folder, interval) : null;
         var frameLimit = options.FrameLimit ?? int.MaxValue;
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stop.Requested && meter.Frames < frameLimit)
         {
@@ -121,11 +121,12 @@ public static class WindowRunner
 
             Raylib.BeginDrawing();
             renderer.Draw(runtime);
+            series?.TakeIfDue(runtime);
             Raylib.EndDrawing();
         }
 
         var report = meter.Finish(runtime);
-        if (options.ScreenshotPath is { } screenshot)
+        if (series is null && options.ScreenshotPath is { } screenshot)
         {
             // The last frame again, unchanged: the one presented can no longer be read back.
             Raylib.BeginDrawing();

@@ -1,3 +1,6 @@
+using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
+
 namespace Skyvault.Desktop.Options;
 
 /// <summary>How the game was asked to start. A plain launch gets the defaults below.</summary>
@@ -7,7 +10,6 @@ public sealed record LaunchOptions
     public const int DefaultHeight = 720;
     public const int MinimumWidth = 320;
     public const int MinimumHeight = 200;
-    public const int LevelCount = 50;
 
     public WindowMode WindowMode { get; init; } = WindowMode.Windowed;
 
@@ -30,7 +32,11 @@ public sealed record LaunchOptions
     /// <summary>Quit after this many frames; null runs until the player quits.</summary>
     public int? FrameLimit { get; init; }
 
+    /// <summary>The picture of the last frame; with <see cref="ScreenshotInterval"/>, the folder of the numbered pictures.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of game time between numbered pictures; null takes only the last frame.</summary>
+    public float? ScreenshotInterval { get; init; }
 
     public string? ReportPath { get; init; }
 
@@ -41,7 +47,7 @@ public sealed record LaunchOptions
 
     public bool Autopilot { get; init; }
 
-    /// <summary>The level to start at, 1 to <see cref="LevelCount"/>; null lets the game choose.</summary>
+    /// <summary>The level to start at, 1 to <see cref="LevelNames.LevelCount"/>; null lets the game choose.</summary>
     public int? Level { get; init; }
 
     public TrackTheme? Theme { get; init; }
@@ -49,6 +55,11 @@ public sealed record LaunchOptions
     public GameMode? Mode { get; init; }
 
     public bool ProvingGround { get; init; }
+
+    public GameLaunch ToGameLaunch() => new(ProvingGround, Autopilot, Level: Level, Theme: Theme, Mode: Mode);
+
+    /// <summary>An autopilot run is a demonstration: unless told where to save, it keeps its progress in memory and never touches the player's.</summary>
+    public bool KeepsProgressInMemory => Autopilot && DataDirectory is null;
 
     public bool ShowHelp { get; init; }
 

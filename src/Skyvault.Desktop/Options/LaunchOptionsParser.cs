@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
 
 namespace Skyvault.Desktop.Options;
 
@@ -55,6 +57,12 @@ public static class LaunchOptionsParser
             "save a screenshot to PATH before quitting",
             (o, v) => IsPresent(v) ? o with { ScreenshotPath = v } : null),
         LaunchFlag.WithValue(
+            "--screenshot-every",
+            "S",
+            "a number of seconds above 0",
+            "with --screenshot DIR: save a numbered screenshot into DIR every S seconds of game time",
+            (o, v) => ParseSeconds(v) is { } seconds ? o with { ScreenshotInterval = seconds } : null),
+        LaunchFlag.WithValue(
             "--report",
             "PATH",
             "a file path",
@@ -66,9 +74,9 @@ public static class LaunchOptionsParser
         LaunchFlag.WithValue(
             "--level",
             "N",
-            $"a level from 1 to {LaunchOptions.LevelCount}",
-            $"start at level N (1-{LaunchOptions.LevelCount})",
-            (o, v) => ParseNumber(v, 1, LaunchOptions.LevelCount) is { } level ? o with { Level = level } : null),
+            $"a level from 1 to {LevelNames.LevelCount}",
+            $"start at level N (1-{LevelNames.LevelCount})",
+            (o, v) => ParseNumber(v, 1, LevelNames.LevelCount) is { } level ? o with { Level = level } : null),
         LaunchFlag.WithValue(
             "--theme",
             "T",
@@ -89,8 +97,7 @@ public static class LaunchOptionsParser
     /// <summary>What <c>--help</c> prints: every flag on a line of its own, descriptions in one column.</summary>
     public static string HelpText { get; } = BuildHelpText();
 
-    private static string ThemeNames =>
-        string.Join(", ", Enum.GetNames<TrackTheme>().Select(name => name.ToLowerInvariant()));
+    private static string ThemeNames => string.Join(", ", Enum.GetValues<TrackTheme>().Select(RunSetup.NameOf));
 
     public static LaunchOptionsParseResult Parse(string[] args)
     {
@@ -166,6 +173,12 @@ public static class LaunchOptionsParser
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
         && number >= min && number <= max
             ? number
+            : null;
+
+    private static float? ParseSeconds(string value) =>
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+        && seconds > 0f && float.IsFinite(seconds)
+            ? seconds
             : null;
 
     private static (int Width, int Height)? ParseSize(string value)

@@ -28,7 +28,7 @@ public sealed class HeadlessHost : IDisposable
 
         DataDirectory = dataDirectory;
         Browser = new LoggingBrowser();
-        var store = ProgressStore.Open(dataDirectory);
+        var store = options.InMemoryProgress ? ProgressStore.OpenInMemory() : ProgressStore.Open(dataDirectory);
         Runtime = new Runtime(new RuntimeServices(
             store,
             options.Content ?? ContentLibrary.BesideProgram(),

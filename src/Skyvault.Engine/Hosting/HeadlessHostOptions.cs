@@ -9,6 +9,9 @@ public sealed record HeadlessHostOptions
     /// <summary>Where the progress store lives; a temporary folder when null.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Keep the progress in memory only, touching no file (a demonstration run).</summary>
+    public bool InMemoryProgress { get; init; }
+
     public ContentLibrary? Content { get; init; }
 
     public INetworkStatus? Network { get; init; }

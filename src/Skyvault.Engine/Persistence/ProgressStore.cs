@@ -9,13 +9,15 @@ namespace Skyvault.Engine.Persistence;
 /// The player's saved progress: named ints and strings in one SQLite file. Every value is held in memory, so
 /// reads cost a dictionary lookup; every change is committed before its setter returns, so a crash or a kill
 /// loses nothing that was set. A file that cannot be read is kept aside and replaced by an empty store.
-/// Not thread-safe: the game uses it from its update loop.
+/// A launch can lay values over the saved ones (<see cref="Overlay"/>) without writing them, and a store can live in
+/// memory only (<see cref="OpenInMemory"/>). Not thread-safe: the game uses it from its update loop.
 /// </summary>
 public sealed class ProgressStore : IDisposable
 {
     public const string FileName = "progress.db";
 
     private const string IntType = "int";
+    private const string InMemoryPath = ":memory:";
     private const string StringType = "string";
 
     private const string CreateTableSql =
@@ -31,6 +33,7 @@ public sealed class ProgressStore : IDisposable
     private readonly SqliteParameter _valueParameter;
     private readonly Dictionary<string, int> _ints = [];
     private readonly Dictionary<string, string> _strings = [];
+    private readonly Dictionary<string, int> _overlaidInts = [];
     private bool _disposed;
 
     private ProgressStore(string filePath, string? recoveryNotice)
@@ -91,16 +94,27 @@ public sealed class ProgressStore : IDisposable
         }
     }
 
+    /// <summary>A store that starts empty and keeps every write in memory: nothing on disk is read or touched.</summary>
+    public static ProgressStore OpenInMemory() => new(InMemoryPath, recoveryNotice: null);
+
+    /// <summary>
+    /// Reads of <paramref name="key"/> answer <paramref name="value"/>, and it counts as present, until the game
+    /// itself writes the key; the saved value stays as it was unless that write replaces it.
+    /// </summary>
+    public void Overlay(string key, int value) => _overlaidInts[key] = value;
+
     public int GetInt(string key, int defaultValue = 0) =>
-        _ints.TryGetValue(key, out var value) ? value : defaultValue;
+        _overlaidInts.TryGetValue(key, out var overlaid) ? overlaid
+        : _ints.TryGetValue(key, out var value) ? value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
         _strings.TryGetValue(key, out var value) ? value : defaultValue;
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public bool HasKey(string key) => _overlaidInts.ContainsKey(key) || _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public void SetInt(string key, int value)
     {
+        _overlaidInts.Remove(key);
         if (_ints.TryGetValue(key, out var stored) && stored == value)
         {
             return;
@@ -114,6 +128,7 @@ public sealed class ProgressStore : IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        _overlaidInts.Remove(key);
         if (_strings.TryGetValue(key, out var stored) && stored == value)
         {
             return;

@@ -2,8 +2,15 @@ namespace Skyvault.Game.Core;
 
 /// <summary>How the program was asked to start the game.</summary>
 /// <param name="ProvingGround">Open the car test course instead of the boot scene.</param>
-/// <param name="Autopilot">The AI driver drives the player's car.</param>
+/// <param name="Autopilot">The program plays by itself: it presses the start screen's and the menu's buttons, and the AI driver drives the player's car.</param>
 /// <param name="Car">The car to drive on the test course ("car1" … "rival3"); null takes the garage's choice.</param>
-/// <param name="Level">Open the main scene straight away on this level (it becomes "selectedLevel").</param>
-/// <param name="Theme">With a level: dress it in this theme, 1 … 5 (it becomes "skybox").</param>
-public sealed record GameLaunch(bool ProvingGround = false, bool Autopilot = false, string? Car = null, int? Level = null, int? Theme = null);
+/// <param name="Level">The run is set up on this level: "selectedLevel" answers it until the game itself changes it.</param>
+/// <param name="Theme">The run is set up in this world: "skybox" answers it until the game itself changes it.</param>
+/// <param name="Mode">The run is set up in this mode.</param>
+public sealed record GameLaunch(
+    bool ProvingGround = false,
+    bool Autopilot = false,
+    string? Car = null,
+    int? Level = null,
+    TrackTheme? Theme = null,
+    GameMode? Mode = null);

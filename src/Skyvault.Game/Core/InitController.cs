@@ -19,6 +19,9 @@ public sealed class InitController : Behaviour
     /// <summary>Holds the ad and online-service managers; inactive until the boot sequence wakes it.</summary>
     public GameObject? servicesObject;
 
+    /// <summary>The scene the boot hands over to: the start screen, or the main scene for a launch straight onto a level.</summary>
+    public string launchScene = Constants.STARTSCENE;
+
     public IEnumerator LoadLaunchScene()
     {
         yield return new WaitForSeconds(1f);
@@ -26,7 +29,7 @@ public sealed class InitController : Behaviour
 
         yield return new WaitForSeconds(2f);
         var loader = SceneLoader.instance;
-        StartCoroutine(loader.LoadYourAsyncScene(Constants.STARTSCENE));
+        StartCoroutine(loader.LoadYourAsyncScene(launchScene));
     }
 
     /// <summary>Zeroes the fail counters and the first save point's counters of every level.</summary>

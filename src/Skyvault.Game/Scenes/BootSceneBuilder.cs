@@ -7,7 +7,8 @@ namespace Skyvault.Game.Scenes;
 /// <summary>The first scene of a launch: the boot controller, the sleeping services object and a splash.</summary>
 public static class BootSceneBuilder
 {
-    public static void Build()
+    /// <param name="sceneAfterBoot">The scene the boot loads once its waits are over.</param>
+    public static void Build(string sceneAfterBoot)
     {
         var services = new GameObject("Services");
         services.AddComponent<PersistentServices>();
@@ -15,6 +16,7 @@ public static class BootSceneBuilder
 
         var boot = new GameObject("InitController").AddComponent<InitController>();
         boot.servicesObject = services;
+        boot.launchScene = sceneAfterBoot;
 
         var canvas = UiKit.Canvas("SplashCanvas");
         var splash = UiKit.Layer(canvas.Transform, "Splash", Palette.PanelSolid);

@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.ProvingGround;
 
@@ -15,28 +16,40 @@ public static class GameSetup
 
     /// <summary>The scene a launch starts in: the boot scene, the test course, or the main scene on a chosen level.</summary>
     public static string FirstScene(GameLaunch launch) =>
-        launch.ProvingGround ? ProvingGroundSceneBuilder.SceneName
-        : launch.Level is not null ? InGameScene
-        : BootScene;
+        launch.ProvingGround ? ProvingGroundSceneBuilder.SceneName : BootScene;
+
+    /// <summary>
+    /// The scene the boot hands over to: a level chosen on the command line opens the main scene straight away,
+    /// unless the autopilot is to pass the start screen as a player does.
+    /// </summary>
+    public static string SceneAfterBoot(GameLaunch launch) =>
+        launch.Level is not null && !launch.Autopilot ? InGameScene : Core.Constants.STARTSCENE;
 
     public static void Register(Runtime runtime, GameLaunch? launch = null)
     {
         launch ??= new GameLaunch();
+        GameStatics.Reset();
         LevelLibrary.Register(runtime);
         var store = runtime.Services.Progress;
+        // Laid over the saved values, not written: a flag sets up this run and changes no save by itself.
         if (launch.Level is { } level)
         {
-            store.SetInt(StoreKeys.selectedLevel, level);
+            store.Overlay(StoreKeys.selectedLevel, level);
         }
 
         if (launch.Theme is { } theme)
         {
-            store.SetInt(StoreKeys.skybox, theme);
+            store.Overlay(StoreKeys.skybox, (int)theme);
+        }
+
+        if (launch.Mode is { } mode)
+        {
+            GameManager.multiPlayerMode = (int)mode;
         }
 
         var scenes = runtime.Scenes.Catalog;
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
-        scenes.Register(BootScene, _ => BootSceneBuilder.Build());
+        scenes.Register(BootScene, _ => BootSceneBuilder.Build(SceneAfterBoot(launch)));
         scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build());
         scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime));
         scenes.Register(Core.Constants.SCENE_MENU, _ => MenuSceneBuilder.Build());

@@ -1,4 +1,5 @@
 using Skyvault.Desktop.Options;
+using Skyvault.Game.Core;
 
 namespace Skyvault.Tests.Desktop;
 
@@ -22,6 +23,7 @@ public class LaunchOptionsParserTests
         { "--touch", _defaults with { Touch = true } },
         { "--frames 1", _defaults with { FrameLimit = 1 } },
         { "--screenshot out/shot.png", _defaults with { ScreenshotPath = "out/shot.png" } },
+        { "--screenshot shots --screenshot-every 0.5", _defaults with { ScreenshotPath = "shots", ScreenshotInterval = 0.5f } },
         { "--report run.json", _defaults with { ReportPath = "run.json" } },
         { "--headless", _defaults with { Headless = true } },
         { "--fast --headless", _defaults with { Headless = true, Fast = true } },
@@ -82,6 +84,8 @@ public class LaunchOptionsParserTests
     [InlineData("--frames 0", "--frames")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--report", "--report")]
+    [InlineData("--screenshot-every 0", "--screenshot-every")]
+    [InlineData("--screenshot-every -1", "--screenshot-every")]
     [InlineData("--level 0", "--level")]
     [InlineData("--level 51", "--level")]
     [InlineData("--theme 0", "--theme")]

@@ -13,7 +13,7 @@ public class ProgramRunTests
     {
         // arguments, without a display, exit code, what standard error says
         { ["--no-such-flag"], false, 2, "--help" },
-        { ["--autopilot"], false, 2, "--proving-ground" },
+        { ["--mode", "race"], false, 2, "--mode race is not available" },
         { ["--frames", "1"], true, 1, "no display: set DISPLAY or use --headless" },
     };
 

@@ -1,7 +1,11 @@
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Hosting;
+using Skyvault.Engine.Persistence;
+using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Scenes;
+using Skyvault.Tests.Game;
 
 namespace Skyvault.Tests.Levels;
 
@@ -127,19 +131,28 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
-    public void A_launch_on_a_level_opens_the_main_scene_on_it_in_its_theme()
+    public void A_launch_on_a_level_boots_then_opens_the_main_scene_on_it_in_its_theme_and_saves_neither()
     {
         using var content = new LevelContent(30);
-        using var host = content.Host();
-        var launch = new Skyvault.Game.Core.GameLaunch(Level: 30, Theme: 4);
-        GameSetup.Register(host.Runtime, launch);
-        host.Start(GameSetup.FirstScene(launch));
-        host.RunFor(0.3f, Frame);
+        using var data = new TempDirectory();
+        using (var host = GameHost.Create(new HeadlessHostOptions { Content = content.Library, DataDirectory = data.Path }))
+        {
+            var launch = new GameLaunch(Level: 30, Theme: TrackTheme.Snow);
+            GameSetup.Register(host.Runtime, launch);
+            host.Start(GameSetup.FirstScene(launch));
+            Assert.Equal(GameSetup.BootScene, host.ActiveSceneName);
+            Assert.True(host.RunUntil(() => LevelScript.instance.IsAlive(), maxSeconds: 5f, Frame));
 
-        Assert.Equal(GameSetup.InGameScene, host.ActiveSceneName);
-        Assert.Equal("level30_", LevelLoad_src.instance!.loadedLevel!.Name);
-        Assert.True(LevelScript.instance!.snowthings?.activeSelf ?? true);
-        Assert.False(LevelScript.instance.seathings!.activeSelf);
+            Assert.Equal(GameSetup.InGameScene, host.ActiveSceneName);
+            Assert.Equal("level30_", LevelLoad_src.instance!.loadedLevel!.Name);
+            Assert.True(LevelScript.instance!.snowthings?.activeSelf ?? true);
+            Assert.False(LevelScript.instance.seathings!.activeSelf);
+            Assert.Equal("true", host.Runtime.Services.Progress.GetString(StoreKeys.FIRST_INTO));
+        }
+
+        using var saved = ProgressStore.Open(data.Path);
+        Assert.False(saved.HasKey(StoreKeys.selectedLevel));
+        Assert.False(saved.HasKey(StoreKeys.skybox));
     }
 
     [Fact]

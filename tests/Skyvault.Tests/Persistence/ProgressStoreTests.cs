@@ -66,6 +66,50 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(-1, reopened.GetInt("medal", -1));
     }
 
+    [Theory]
+    [InlineData(null, 9)]
+    [InlineData(4, 9)]
+    [InlineData(4, 4)]
+    public void AnOverlaidValueAnswersUntilTheGameWritesTheKeyAndIsNeverSavedByItself(int? saved, int written)
+    {
+        using (var store = Open())
+        {
+            if (saved is { } value)
+            {
+                store.SetInt("selectedLevel", value);
+            }
+
+            store.Overlay("selectedLevel", 30);
+            Assert.True(store.HasKey("selectedLevel"));
+            Assert.Equal(30, store.GetInt("selectedLevel"));
+        }
+
+        using (var reopened = Open())
+        {
+            Assert.Equal(saved ?? -1, reopened.GetInt("selectedLevel", -1));
+            reopened.Overlay("selectedLevel", 30);
+            reopened.SetInt("selectedLevel", written);
+            Assert.Equal(written, reopened.GetInt("selectedLevel"));
+        }
+
+        using var afterWrite = Open();
+        Assert.Equal(written, afterWrite.GetInt("selectedLevel"));
+    }
+
+    [Fact]
+    public void AnInMemoryStoreKeepsItsWritesAndTouchesNoFile()
+    {
+        using (var store = ProgressStore.OpenInMemory())
+        {
+            store.SetInt("totalcash", 250);
+            store.SetString("Levels_Added", "true");
+            Assert.Equal((250, "true"), (store.GetInt("totalcash"), store.GetString("Levels_Added")));
+        }
+
+        using var fresh = ProgressStore.OpenInMemory();
+        Assert.False(fresh.HasKey("totalcash"));
+    }
+
     [Fact]
     public void EveryKeyKeepsItsOwnValueAcrossReopen()
     {

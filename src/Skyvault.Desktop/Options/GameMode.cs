@@ -1,7 +1,0 @@
-namespace Skyvault.Desktop.Options;
-
-public enum GameMode
-{
-    Career,
-    Race,
-}

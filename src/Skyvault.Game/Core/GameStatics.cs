@@ -1,0 +1,34 @@
+using Skyvault.Game.Ads;
+using Skyvault.Game.Frontend;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
+using Skyvault.Game.Services;
+
+namespace Skyvault.Game.Core;
+
+/// <summary>
+/// The game's static fields (the live objects classes publish for each other, and the flags that carry a decision
+/// from one load of the main scene to the next) back at their launch values. Called once when a game is set up on a
+/// runtime, so every game starts as a fresh launch does.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.insti = null;
+        GameManager.multiPlayerMode = 0;
+        LevelSelection.insti = null;
+        LevelSelection.selectedLevel = 0;
+        MenuScript.from_completepage = false;
+        MenuScript.fromFailed = false;
+        MenuPages.instance = null;
+        MenuIntroCamera.instance = null;
+        LevelLoad_src.instance = null;
+        LevelScript.instance = null;
+        AdsManager.adsManager = null;
+        AdsManager.OnInterstitialClosedEvent.Clear();
+        AnalyticsManager.insta = null;
+        SceneLoader.insta = null;
+    }
+}
