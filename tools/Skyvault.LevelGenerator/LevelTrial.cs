@@ -40,12 +40,7 @@ internal sealed class LevelTrial(CarDefinition car)
         host.Start(SceneName);
         var probe = body!.GetComponent<TrialProbe>()!;
 
-        var standSteps = (int)MathF.Round(standSeconds / StepSeconds);
-        for (var step = 0; step < standSteps && !probe.Fell; step++)
-        {
-            host.Step(StepSeconds);
-        }
-
+        host.RunFor(standSeconds, StepSeconds);
         var driver = body.AddComponent<AiDriver>();
         driver.Autopilot = true;
         driver.waypointsContainer = route;
