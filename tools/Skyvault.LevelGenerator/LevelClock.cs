@@ -1,37 +1,63 @@
+using Skyvault.Game.Levels;
+
 namespace Skyvault.LevelGenerator;
 
 /// <summary>
-/// The level clock and the star times from the autopilot's clean time t: the clock is 1.8·t rounded up to whole
-/// seconds; the star times are the time left on it after 1.08·t (three stars) and 1.30·t (two stars), rounded down,
-/// with their seconds nudged into 1 … 55.
+/// The level clock and the star times from the autopilot's drive d: the seconds from its move-off, at a standstill once
+/// the countdown has run, to the finish approach. The clock starts with the countdown, so a run at the autopilot's
+/// pace stands for <see cref="CountdownSeconds"/>, drives for d and then spends <see cref="FinishSeconds"/> in the
+/// finish sequence the approach starts, at whose end the complete page opens and awards the stars still held. The
+/// line lies 50 m past the approach and schedules the page as long after it is crossed, so the approach's schedule
+/// always comes first and decides.
+/// The clock is that run plus 0.8·d, rounded up; the star times are what is left on it once the run has driven for
+/// 1.08·d (three stars) and 1.30·d (two stars), rounded down, so the autopilot's own run keeps at least 0.08·d in
+/// hand. The star rules compare minutes and seconds apart, which only works with seconds within 1 … 55: where a star
+/// time's seconds fall outside, the clock rises by the fewest whole seconds that bring both in, moving the star times
+/// with it and leaving every margin as it was.
 /// </summary>
 internal readonly record struct LevelClock(int Seconds, int ThreeStarMinutes, int ThreeStarSeconds, int TwoStarMinutes, int TwoStarSeconds)
 {
+    /// <summary>The countdown panel's seconds from the run's start to the controls coming on; the car stands meanwhile.</summary>
+    public const float CountdownSeconds = 5.5f;
+
+    /// <summary>Game seconds from entering the finish approach to the complete page opening.</summary>
+    public const float FinishSeconds = 4f;
+
     private const float ClockFactor = 1.8f;
     private const float ThreeStarFactor = 1.08f;
     private const float TwoStarFactor = 1.3f;
-    private const int FirstSecond = 1;
-    private const int LastSecond = 55;
 
-    public static LevelClock From(float cleanSeconds)
+    /// <summary>The three-star time in seconds left on the clock.</summary>
+    public int ThreeStarTime => (ThreeStarMinutes * 60) + ThreeStarSeconds;
+
+    public static LevelClock From(float drivingSeconds)
     {
-        var clock = (int)MathF.Ceiling(ClockFactor * cleanSeconds);
-        var three = Nudge((int)MathF.Floor(clock - (ThreeStarFactor * cleanSeconds)));
-        var two = Nudge((int)MathF.Floor(clock - (TwoStarFactor * cleanSeconds)));
+        const float standing = CountdownSeconds + FinishSeconds;
+        var clock = (int)MathF.Ceiling(standing + (ClockFactor * drivingSeconds));
+        var three = (int)MathF.Floor(clock - standing - (ThreeStarFactor * drivingSeconds));
+        var two = (int)MathF.Floor(clock - standing - (TwoStarFactor * drivingSeconds));
         if (three <= two)
         {
-            throw new ArgumentOutOfRangeException(nameof(cleanSeconds), cleanSeconds, "too short a run to part the star times");
+            throw new ArgumentOutOfRangeException(nameof(drivingSeconds), drivingSeconds, "too short a drive to part the star times");
         }
 
-        return new LevelClock(clock, three / 60, three % 60, two / 60, two % 60);
+        // Each star time has five readings out of sixty to avoid, so at most ten seconds of rise find one that suits both.
+        var rise = 0;
+        while (!Readable(three + rise) || !Readable(two + rise))
+        {
+            rise++;
+        }
+
+        three += rise;
+        two += rise;
+        return new LevelClock(clock + rise, three / 60, three % 60, two / 60, two % 60);
     }
 
-    /// <summary>Moves a time whose seconds read 0 up to 1, and one reading 56 … 59 down to 55.</summary>
-    private static int Nudge(int total)
-    {
-        var seconds = total % 60;
-        return seconds < FirstSecond ? total + (FirstSecond - seconds)
-            : seconds > LastSecond ? total - (seconds - LastSecond)
-            : total;
-    }
+    /// <summary>From the countdown's start, the game seconds until the complete page of a run that drove for so long opens.</summary>
+    public static float RunSeconds(float drivingSeconds) => CountdownSeconds + drivingSeconds + FinishSeconds;
+
+    /// <summary>How many seconds the clock shows above the three-star time when the complete page of such a run opens.</summary>
+    public float ThreeStarSpare(float drivingSeconds) => Seconds - RunSeconds(drivingSeconds) - ThreeStarTime;
+
+    private static bool Readable(int total) => total % 60 is >= LevelFormat.MinStarSeconds and <= LevelFormat.MaxStarSeconds;
 }

@@ -6,7 +6,7 @@ namespace Skyvault.LevelGenerator;
 /// <summary>
 /// Makes the levels: for level n and attempt a, one random generator seeded from the game's seed, n and a lays a
 /// course to the level's brief, dresses it, rounds it as it will be stored and drives it; the first attempt whose
-/// trials pass is the level. Its clock and star times come from the clean time.
+/// trials pass is the level. Its clock and star times come from the autopilot's drive (see <see cref="LevelClock"/>).
 /// </summary>
 internal sealed class LevelGenerator(LevelVerifier verifier)
 {
@@ -40,13 +40,13 @@ internal sealed class LevelGenerator(LevelVerifier verifier)
                 continue;
             }
 
-            var clock = LevelClock.From(proof.CleanSeconds);
+            var clock = LevelClock.From(proof.DrivingSeconds);
             level.time = clock.Seconds;
             level._3StarTimeMinustes = clock.ThreeStarMinutes;
             level._3StartTimeSeconds = clock.ThreeStarSeconds;
             level._2StarTimeMinustes = clock.TwoStarMinutes;
             level._2StartTimeSeconds = clock.TwoStarSeconds;
-            return new GeneratedLevel(level, LevelFile.Write(level), proof.CleanSeconds, course.Groups, attempt, unfitted, faults);
+            return new GeneratedLevel(level, LevelFile.Write(level), proof.DrivingSeconds, clock, course.Groups, attempt, unfitted, faults);
         }
 
         throw new InvalidOperationException($"level {number} found no drivable course in {MostAttempts} attempts: {string.Join("; ", faults)}");

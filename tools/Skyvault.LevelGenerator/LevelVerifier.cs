@@ -5,10 +5,11 @@ using Skyvault.Game.Track;
 namespace Skyvault.LevelGenerator;
 
 /// <summary>
-/// Proves a level drivable with the trial car. From the start marker it must pass every save point volume in order,
-/// collect all three stars and cross the line with no fall and no respawn; the time to the line is the clean time.
-/// Then from a standstill on each save point's marker, as a player put back there starts, it must reach the next save
-/// point (or the line) the same way.
+/// Proves a level drivable with the trial car. Standing on the start marker through the countdown and then moving
+/// off, it must pass every save point volume in order, collect all three stars, enter the finish approach and cross
+/// the line with no fall and no respawn; the time from the move-off to the approach is the drive the clock is set
+/// from. Then from a standstill on each save point's marker, as a player put back there starts, it must reach the
+/// next save point (or the line) the same way.
 /// </summary>
 internal sealed class LevelVerifier(LevelTrial trial)
 {
@@ -18,7 +19,7 @@ internal sealed class LevelVerifier(LevelTrial trial)
     public LevelProof Verify(TrackLayout track, float routeLength)
     {
         var limit = 30f + (routeLength / SlowestAverage);
-        var run = trial.Drive(track, LevelNames.StartPoint, LevelNames.CompleteTag, limit);
+        var run = trial.Drive(track, LevelNames.StartPoint, LevelNames.CompleteTag, limit, LevelClock.CountdownSeconds);
         if (!run.Clean)
         {
             return LevelProof.Failed(Describe("the start", run));
@@ -38,17 +39,23 @@ internal sealed class LevelVerifier(LevelTrial trial)
             return LevelProof.Failed($"collected {stars} stars");
         }
 
+        // The drive stops at the line, so an approach it entered lies before the line and opens the complete page first.
+        if (run.SecondsTo(LevelNames.PreCompleteTag) is not { } approach)
+        {
+            return LevelProof.Failed("crossed the line without entering the finish approach");
+        }
+
         for (var k = 1; k <= savePoints; k++)
         {
             var goal = k < savePoints ? LevelNames.SavePointTag + (k + 1) : LevelNames.CompleteTag;
-            var restart = trial.Drive(track, LevelNames.SavePointMarkers[k - 1], goal, limit);
+            var restart = trial.Drive(track, LevelNames.SavePointMarkers[k - 1], goal, limit, 0f);
             if (!restart.Clean)
             {
                 return LevelProof.Failed(Describe(LevelNames.SavePointMarkers[k - 1], restart));
             }
         }
 
-        return new LevelProof(true, run.Seconds, "");
+        return new LevelProof(true, approach, "");
     }
 
     public static int SavePointCount(TrackLayout track) =>

@@ -8,22 +8,21 @@ internal sealed class TrialProbe : Behaviour
 {
     public List<(string Tag, string Name, float Time)> Entered { get; } = [];
 
-    public float StartTime { get; private set; }
+    /// <summary>The tag of the volume the trial drives to.</summary>
+    public string Goal { get; set; } = "";
+
+    /// <summary>When the car first entered a goal volume, if it has.</summary>
+    public float? ReachedAt { get; private set; }
 
     public bool Fell { get; private set; }
-
-    /// <summary>When the car first entered a volume with this tag, if it has.</summary>
-    public float? TimeAt(string tag)
-    {
-        var index = Entered.FindIndex(entry => entry.Tag == tag);
-        return index < 0 ? null : Entered[index].Time;
-    }
-
-    protected override void Start() => StartTime = Time.time;
 
     protected override void OnTriggerEnter(Collider other)
     {
         Entered.Add((other.Tag, other.GameObject.Name, Time.time));
         Fell |= other.Tag == LevelNames.FailTag;
+        if (ReachedAt is null && other.Tag == Goal)
+        {
+            ReachedAt = Time.time;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Game.Levels;
+using Skyvault.LevelGenerator;
 
 namespace Skyvault.Tests.Levels;
 
@@ -29,7 +30,7 @@ public sealed class AllLevelsTests
 
     [Theory]
     [MemberData(nameof(LevelDrive.AllLevels), MemberType = typeof(LevelDrive))]
-    public void The_autopilot_finishes_every_level_in_time_through_every_save_point_with_three_stars_in_reach(int number)
+    public void The_autopilot_finishes_every_level_through_every_save_point_holding_three_stars_when_the_complete_page_opens(int number)
     {
         using var drive = LevelDrive.Career(number);
         AssertFinishes(drive, number);
@@ -45,19 +46,24 @@ public sealed class AllLevelsTests
 
     public static TheoryData<int> RaceLevels => [.. Enumerable.Range(1, 13)];
 
+    /// <summary>
+    /// The run counts from the countdown's start; the complete page opens the finish sequence's seconds after the
+    /// approach or the line, whichever comes first, and awards the stars the clock still holds then.
+    /// </summary>
     private static void AssertFinishes(LevelDrive drive, int number)
     {
-        var (volumes, seconds, respawns) = drive.DriveToTheLine();
+        var (volumes, approach, line, respawns) = drive.DriveToTheLine(LevelClock.CountdownSeconds);
         var level = drive.Template;
 
-        Assert.True(seconds is not null, $"level {number}: the autopilot never reached the line; it entered {string.Join(", ", volumes)}");
+        Assert.True(line is not null && approach is not null, $"level {number}: the autopilot never reached the approach and the line; it entered {string.Join(", ", volumes)}");
         Assert.Equal(0, respawns);
         var savePoints = volumes.Where(tag => tag.StartsWith(LevelNames.SavePointTag, StringComparison.Ordinal)).Distinct().ToList();
         var expected = Enumerable.Range(1, 7).Select(k => LevelNames.SavePointTag + k).Where(tag => level.track.triggers.Exists(t => t.tag == tag)).ToList();
         Assert.Equal(expected, savePoints);
-        var threeStarRemaining = (level._3StarTimeMinustes * 60) + level._3StartTimeSeconds;
+        var pageOpens = MathF.Min(approach.Value, line.Value) + LevelClock.FinishSeconds;
+        var stars = StarRules.HeldAfter(level.time, level._3StarTimeMinustes, level._3StartTimeSeconds, level._2StarTimeMinustes, level._2StartTimeSeconds, pageOpens);
         Assert.True(
-            seconds <= level.time - threeStarRemaining,
-            $"level {number}: {seconds:F1} s leaves less than the three-star time ({level.time} s on the clock, three stars need {threeStarRemaining} s left)");
+            stars == 3,
+            $"level {number}: the complete page opens {pageOpens:F1} s into the run and awards {stars} stars ({level.time} s on the clock, three stars need {level._3StarTimeMinustes}:{level._3StartTimeSeconds:D2} left)");
     }
 }

@@ -64,28 +64,36 @@ internal sealed class LevelDrive : IDisposable
         CarRig.Spawn(car, pose.Position + new Vector3(0f, 0.2f, 0f), pose.EulerAngles.Y);
 
     /// <summary>
-    /// The autopilot drives from the start to the line: the tags of the volumes entered in order, the seconds from
-    /// the start to the line (null when it never got there) and the respawns it needed.
+    /// The car stands on the start through a countdown, then the autopilot drives it to the line: the tags of the
+    /// volumes entered in order, the seconds from the countdown's start to the finish approach and to the line (null
+    /// when it never got there) and the respawns it needed.
     /// </summary>
-    public (List<string> Volumes, float? Seconds, int Respawns) DriveToTheLine(string car = "car1")
+    public (List<string> Volumes, float? Approach, float? Line, int Respawns) DriveToTheLine(float countdownSeconds, string car = "car1")
     {
         var controller = CarAt(Marker(LevelNames.StartPoint), car);
         var log = controller.GameObject.AddComponent<TriggerProbe>();
+        var start = Time.time;
+        Host.RunFor(countdownSeconds, StepSeconds);
         var driver = controller.GameObject.AddComponent<AiDriver>();
         driver.Autopilot = true;
         driver.waypointsContainer = Script.wayPoint;
-        var start = Time.time;
+        float? approach = null;
         var limit = Template.time * 1.5f;
         while (Time.time - start < limit)
         {
             Host.Step(StepSeconds);
+            if (approach is null && log.Entries.Contains(LevelNames.PreCompleteTag))
+            {
+                approach = Time.time - start;
+            }
+
             if (log.Entries.Contains(LevelNames.CompleteTag))
             {
-                return (log.Entries, Time.time - start, driver.RespawnCount);
+                return (log.Entries, approach, Time.time - start, driver.RespawnCount);
             }
         }
 
-        return (log.Entries, null, driver.RespawnCount);
+        return (log.Entries, approach, null, driver.RespawnCount);
     }
 
     public void Dispose() => Host.Dispose();

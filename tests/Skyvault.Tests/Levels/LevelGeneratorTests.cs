@@ -30,18 +30,47 @@ public sealed class LevelGeneratorTests
     }
 
     [Theory]
-    [InlineData(41.3f, 75, 0, 30, 0, 21)]
-    [InlineData(80.2f, 145, 0, 55, 0, 40)]
-    [InlineData(120.3f, 217, 1, 27, 1, 1)]
-    [InlineData(162.6f, 293, 1, 55, 1, 21)]
-    public void The_clock_is_1_8_t_and_the_stars_what_is_left_after_1_08_t_and_1_3_t_with_seconds_in_1_to_55(
-        float clean, int clock, int threeMinutes, int threeSeconds, int twoMinutes, int twoSeconds)
+    [InlineData(27.1f, 59, 0, 20, 0, 14)]
+    [InlineData(39.1f, 80, 0, 28, 0, 19)]
+    [InlineData(79.7f, 157, 1, 1, 0, 43)] // three stars would read 0:57: the clock rises 4 s
+    [InlineData(120f, 227, 1, 27, 1, 1)] // two stars would read 1:00: the clock rises 1 s
+    public void The_clock_and_the_star_times_count_the_countdown_and_the_finish_with_the_drive(
+        float drive, int clock, int threeMinutes, int threeSeconds, int twoMinutes, int twoSeconds)
     {
-        var times = LevelClock.From(clean);
+        var times = LevelClock.From(drive);
 
         Assert.Equal(
             (clock, threeMinutes, threeSeconds, twoMinutes, twoSeconds),
             (times.Seconds, times.ThreeStarMinutes, times.ThreeStarSeconds, times.TwoStarMinutes, times.TwoStarSeconds));
+    }
+
+    [Fact]
+    public void A_run_at_the_autopilots_pace_keeps_three_stars_with_8_percent_of_its_drive_in_hand_under_the_clocks_star_rules()
+    {
+        var faults = new List<string>();
+        for (var drive = 20f; drive <= 150f; drive += 0.35f)
+        {
+            var times = LevelClock.From(drive);
+            int HeldAfterDriving(float seconds) => StarRules.HeldAfter(
+                times.Seconds, times.ThreeStarMinutes, times.ThreeStarSeconds, times.TwoStarMinutes, times.TwoStarSeconds, LevelClock.RunSeconds(seconds));
+            var spare = times.ThreeStarSpare(drive);
+            var twoStarSpare = times.Seconds - LevelClock.RunSeconds(drive) - ((times.TwoStarMinutes * 60) + times.TwoStarSeconds);
+            var margin = times.Seconds - LevelClock.RunSeconds(drive);
+            if (spare < (0.08f * drive) - 0.01f || spare > (0.08f * drive) + 1f || twoStarSpare < (0.3f * drive) - 0.01f || twoStarSpare > (0.3f * drive) + 1f
+                || margin < 0.8f * drive || margin > (0.8f * drive) + 12f)
+            {
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"a {drive:F2} s drive keeps {spare:F2} s for three stars, {twoStarSpare:F2} s for two and {margin:F2} s on the clock"));
+            }
+
+            // The cancel marks come one rounding second at most after the drive has taken 1.08 and 1.30 times as long.
+            var held = (HeldAfterDriving(drive), HeldAfterDriving((1.08f * drive) + 1f), HeldAfterDriving((1.3f * drive) + 1f));
+            if (held != (3, 2, 1))
+            {
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"a {drive:F2} s drive holds {held} stars at its pace, 8 % and 30 % slower"));
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
     [Fact]
