@@ -39,6 +39,7 @@ public sealed class AudioSourceTests
         Assert.Equal(
             [AudioEventKind.Started, AudioEventKind.Started, AudioEventKind.Stopped],
             backEnd.Events.Select(e => e.Kind));
+        Assert.Equal(2, backEnd.StartsOf("beep"));
         Assert.False(clip.IsRendered);
     }
 
