@@ -10,7 +10,7 @@ namespace Skyvault.Game.Presentation.Synthesis;
 public static class Instruments
 {
     /// <summary>
-    /// A note on an oscillator, shaped by an envelope, softened by a low-pass filter (none when
+    /// A note on an oscillator, shaped by an envelope, softened by two low-pass stages (12 dB an octave; none when
     /// <paramref name="cutoffHz"/> is 0) and wobbled by a vibrato of <paramref name="vibrato"/> (a fraction of the
     /// frequency) at 5.5 Hz.
     /// </summary>
@@ -23,6 +23,7 @@ public static class Instruments
         var first = buffer.IndexAt(start);
         var count = (int)((held + envelope.Release) * rate);
         var filter = new OnePoleFilter(cutoffHz, rate);
+        var secondFilter = filter;
         var phase = 0.0;
         var step = frequency / (double)rate;
         for (var n = 0; n < count; n++)
@@ -42,7 +43,7 @@ public static class Instruments
 
             if (cutoffHz > 0f)
             {
-                sample = filter.LowPass(sample);
+                sample = secondFilter.LowPass(filter.LowPass(sample));
             }
 
             buffer.Add(first + n, sample * envelope.At(t, held) * gain);
@@ -92,7 +93,7 @@ public static class Instruments
     {
         var rate = buffer.SampleRate;
         var first = buffer.IndexAt(start);
-        var decay = open ? 9f : 45f;
+        var decay = open ? 12f : 45f;
         var count = (int)((open ? 0.35f : 0.08f) * rate);
         var noise = new NoiseGenerator(((uint)first * 7u) + 3u);
         var filter = new OnePoleFilter(7000f, rate);

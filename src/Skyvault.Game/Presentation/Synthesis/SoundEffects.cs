@@ -10,7 +10,7 @@ public static class SoundEffects
 
     public static SoundRecipe ButtonClick { get; } = new(0.08f, Loops: false, Peak: 0.7f, PlayClick);
 
-    public static SoundRecipe Engine { get; } = new(1f, Loops: true, Peak: 0.6f, PlayEngine);
+    public static SoundRecipe Engine { get; } = new(1f, Loops: true, Peak: 0.45f, PlayEngine);
 
     public static SoundRecipe Nitro { get; } = new(1.4f, Loops: false, Peak: 0.75f, PlayNitro);
 
