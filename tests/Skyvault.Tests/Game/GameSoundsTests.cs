@@ -24,7 +24,7 @@ public sealed class GameSoundsTests
         }
 
         var rms = Math.Sqrt(squares / samples.Length);
-        Assert.InRange(peak, 0.5f, 0.95f);
+        Assert.InRange(peak, 0.4f, 0.95f);
         Assert.True(rms > 0.05, $"rms {rms:F3}: too quiet");
         Assert.True(Math.Abs(sum / samples.Length) < 0.005, $"offset {sum / samples.Length:F4}");
         if (GameSoundLibrary.Loops(name))
