@@ -135,6 +135,23 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_new_back_end_takes_over_what_plays_and_the_listener_volume()
+    {
+        using var world = new EngineWorld();
+        var source = AudioStage.Source(AudioStage.HalfSecondClip());
+        source.loop = true;
+        source.Play();
+        AudioListener.volume = 0.5f;
+        world.Host.Step(Frame);
+
+        var next = new SilentAudioBackEnd();
+        world.Runtime.Audio.UseBackEnd(next);
+        world.Host.Step(Frame);
+        Assert.Equal([new AudioEvent(AudioEventKind.Started, source.Voice, "beep", 1f, 1f, true)], next.Events);
+        Assert.Equal(0.5f, next.ListenerVolume);
+    }
+
+    [Fact]
     public void The_listener_volume_belongs_to_each_running_game_and_reaches_its_back_end()
     {
         using (var world = new EngineWorld())
