@@ -7,6 +7,8 @@ public static class NoteName
 {
     public static float Frequency(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
+    public static float Frequency(string name) => Frequency(Number(name));
+
     public static int Number(string name)
     {
         int semitone = char.ToUpperInvariant(name[0]) switch

@@ -88,7 +88,7 @@ public static class SongRenderer
             }
 
             Instruments.Tone(
-                buffer, i * eighth, (length * eighth) - 0.02f, NoteName.Frequency(NoteName.Number(words[i])), 0.11f, plan.Lead,
+                buffer, i * eighth, (length * eighth) - 0.02f, NoteName.Frequency(words[i]), 0.11f, plan.Lead,
                 LeadEnvelope, cutoffHz: 4000f, vibrato: length > 1 ? 0.004f : 0f);
         }
     }

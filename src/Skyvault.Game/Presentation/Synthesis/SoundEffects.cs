@@ -127,21 +127,21 @@ public static class SoundEffects
     }
 
     private static void Beep(SoundBuffer buffer, string note, float held) =>
-        Instruments.Tone(buffer, 0f, held, NoteName.Frequency(NoteName.Number(note)), 0.6f, Waveform.Square, new Envelope(0.003f, 0.05f, 0.6f, 0.06f), cutoffHz: 3000f);
+        Instruments.Tone(buffer, 0f, held, NoteName.Frequency(note), 0.6f, Waveform.Square, new Envelope(0.003f, 0.05f, 0.6f, 0.06f), cutoffHz: 3000f);
 
     private static void PlayGo(SoundBuffer buffer)
     {
         foreach (var note in (string[])["E6", "A6"])
         {
-            Instruments.Tone(buffer, 0f, 0.55f, NoteName.Frequency(NoteName.Number(note)), 0.4f, Waveform.Square, new Envelope(0.003f, 0.1f, 0.7f, 0.2f), cutoffHz: 4000f, vibrato: 0.003f);
+            Instruments.Tone(buffer, 0f, 0.55f, NoteName.Frequency(note), 0.4f, Waveform.Square, new Envelope(0.003f, 0.1f, 0.7f, 0.2f), cutoffHz: 4000f, vibrato: 0.003f);
         }
     }
 
     /// <summary>Two bright bell strokes a fourth apart.</summary>
     private static void PlayPickup(SoundBuffer buffer)
     {
-        Instruments.Bell(buffer, 0f, NoteName.Frequency(NoteName.Number("B5")), 0.6f, 0.08f);
-        Instruments.Bell(buffer, 0.07f, NoteName.Frequency(NoteName.Number("E6")), 0.7f, 0.1f);
+        Instruments.Bell(buffer, 0f, NoteName.Frequency("B5"), 0.6f, 0.08f);
+        Instruments.Bell(buffer, 0.07f, NoteName.Frequency("E6"), 0.7f, 0.1f);
     }
 
     /// <summary>A cheerful "ta-da": up the arpeggio, a turn, and the top note held over the chord.</summary>
@@ -150,16 +150,16 @@ public static class SoundEffects
         string[] melody = ["C5", "E5", "G5", "C6", "B5"];
         for (var i = 0; i < melody.Length; i++)
         {
-            Instruments.Tone(buffer, i * 0.11f, 0.09f, NoteName.Frequency(NoteName.Number(melody[i])), 0.3f, Waveform.Square, Envelope.Pluck(0.15f), cutoffHz: 5000f);
+            Instruments.Tone(buffer, i * 0.11f, 0.09f, NoteName.Frequency(melody[i]), 0.3f, Waveform.Square, Envelope.Pluck(0.15f), cutoffHz: 5000f);
         }
 
-        Instruments.Tone(buffer, 0.6f, 0.9f, NoteName.Frequency(NoteName.Number("C6")), 0.3f, Waveform.Square, new Envelope(0.01f, 0.2f, 0.6f, 0.4f), cutoffHz: 4000f, vibrato: 0.005f);
+        Instruments.Tone(buffer, 0.6f, 0.9f, NoteName.Frequency("C6"), 0.3f, Waveform.Square, new Envelope(0.01f, 0.2f, 0.6f, 0.4f), cutoffHz: 4000f, vibrato: 0.005f);
         foreach (var note in ChordName.Notes("C", NoteName.Number("C4")))
         {
             Instruments.Tone(buffer, 0.6f, 0.9f, NoteName.Frequency(note), 0.12f, Waveform.Saw, new Envelope(0.02f, 0.3f, 0.6f, 0.5f), cutoffHz: 1800f);
         }
 
-        Instruments.Bell(buffer, 0.6f, NoteName.Frequency(NoteName.Number("C7")), 0.15f, 0.25f);
+        Instruments.Bell(buffer, 0.6f, NoteName.Frequency("C7"), 0.15f, 0.25f);
     }
 
     /// <summary>A sad trombone: three falling steps and a long wobbling last note.</summary>
@@ -171,9 +171,9 @@ public static class SoundEffects
             BrassNote(buffer, i * 0.38f, 0.3f, steps[i]);
         }
 
-        Instruments.Tone(buffer, 1.14f, 0.9f, NoteName.Frequency(NoteName.Number("E4")), 0.35f, Waveform.Saw, Brass, cutoffHz: 1200f, vibrato: 0.02f);
+        Instruments.Tone(buffer, 1.14f, 0.9f, NoteName.Frequency("E4"), 0.35f, Waveform.Saw, Brass, cutoffHz: 1200f, vibrato: 0.02f);
     }
 
     private static void BrassNote(SoundBuffer buffer, float start, float held, string note) =>
-        Instruments.Tone(buffer, start, held, NoteName.Frequency(NoteName.Number(note)), 0.3f, Waveform.Saw, Brass, cutoffHz: 2200f, vibrato: 0.003f);
+        Instruments.Tone(buffer, start, held, NoteName.Frequency(note), 0.3f, Waveform.Saw, Brass, cutoffHz: 2200f, vibrato: 0.003f);
 }
