@@ -27,13 +27,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>0 … 1; a value outside is held at the nearer end.</summary>
     public float volume
     {
         get => _volume;
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Playback speed and pitch together: 2 is an octave up and twice as fast.</summary>
+    /// <summary>
+    /// Playback speed and pitch together: 2 is an octave up and twice as fast. Heard within
+    /// <see cref="AudioSystem.MinPitch"/> … <see cref="AudioSystem.MaxPitch"/>.
+    /// </summary>
     public float pitch { get; set; } = 1f;
 
     public bool loop { get; set; }
