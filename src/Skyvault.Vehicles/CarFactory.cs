@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.Rendering;
@@ -17,6 +18,9 @@ public sealed class CarFactory
     public const float SuspensionTravel = 0.3f;
 
     private readonly Dictionary<string, (Mesh Body, Mesh Wheel)> _meshes = [];
+
+    /// <summary>The looping engine sound every car built from now on plays; none, and the cars are silent.</summary>
+    public AudioClip? EngineClip { get; set; }
 
     /// <summary>Builds the car standing on its wheels at a pose; the root's origin is the ground under the car's middle.</summary>
     public GameObject Create(CarDefinition definition, Vector3 position, Quaternion rotation)
@@ -72,6 +76,7 @@ public sealed class CarFactory
         car.RearLeft = wheels[2];
         car.RearRight = wheels[3];
         car.ApplyHandling();
+        AddEngineSound(root, car);
         return root;
     }
 
@@ -88,6 +93,25 @@ public sealed class CarFactory
         }
 
         return root;
+    }
+
+    private void AddEngineSound(GameObject root, CarController car)
+    {
+        if (EngineClip is null)
+        {
+            return;
+        }
+
+        var source = root.AddComponent<AudioSource>();
+        source.clip = EngineClip;
+        source.loop = true;
+        source.playOnEnable = true;
+        var engine = root.AddComponent<CarEngineAudio>();
+        engine.Car = car;
+        engine.Source = source;
+
+        // A car built outside a construction scope is already enabled, before it had its clip.
+        source.Play();
     }
 
     private static void AddStaticMesh(GameObject root, string name, Mesh mesh, Vector3 localPosition)

@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Skyvault.Desktop.Audio;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
 using Skyvault.Desktop.Rendering;
+using Skyvault.Engine.Audio;
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
@@ -47,7 +49,7 @@ public static class WindowRunner
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
-        var audio = false;
+        IAudioBackEnd? audio = null;
         try
         {
             Raylib.SetWindowMinSize(LaunchOptions.MinimumWidth, LaunchOptions.MinimumHeight);
@@ -66,27 +68,17 @@ public static class WindowRunner
                 $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
                 $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
 
-            Raylib.InitAudioDevice();
-            audio = Raylib.IsAudioDeviceReady();
-            if (!audio)
-            {
-                Log.Warning("No sound device: the game runs silent");
-            }
-
-            return RunGame(options, paths, meter, stop);
+            audio = RaylibAudioBackEnd.Open();
+            return RunGame(options, paths, meter, stop, audio);
         }
         finally
         {
-            if (audio)
-            {
-                Raylib.CloseAudioDevice();
-            }
-
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static RunReport RunGame(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
+    private static RunReport RunGame(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
@@ -99,6 +91,7 @@ public static class WindowRunner
             RethrowExceptions = false,
             Screen = CurrentScreen(),
         };
+        runtime.Audio.UseBackEnd(audio);
         using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory);
         var input = new RaylibInput();
         var launch = options.ToGameLaunch();

@@ -1,13 +1,17 @@
+using Skyvault.Engine.Core;
+
 namespace Skyvault.Engine.Audio;
 
 /// <summary>The listener's global volume, 0 … 1, applied by the audio back end to everything that plays.</summary>
 public static class AudioListener
 {
-    private static float _volume = 1f;
-
+    /// <summary>The running game's listener volume; each runtime starts at 1.</summary>
     public static float volume
     {
-        get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        get => State.Volume;
+        set => State.Volume = value;
     }
+
+    private static AudioListenerState State =>
+        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).State<AudioListenerState>();
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Skyvault.Engine.Audio;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Physics;
@@ -45,6 +46,8 @@ public sealed class Runtime : IDisposable
         EventSystems = new UiInputDispatcher(this);
         Physics = new PhysicsWorld(this);
         _systems.Add(Physics);
+        Audio = new AudioSystem(State<AudioListenerState>());
+        _systems.Add(Audio);
         Current = this;
     }
 
@@ -78,6 +81,9 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
 
     public CanvasRegistry Canvases { get; } = new();
+
+    /// <summary>The enabled audio sources and the back end they sound through (silent until the host gives one).</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The cameras that are live now, in the order they became live.</summary>
     public List<Camera> LiveCameras { get; } = [];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Game.Core;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 using Skyvault.Game.Track;
 using Skyvault.Vehicles;
@@ -25,7 +26,7 @@ public static class ProvingGroundSceneBuilder
         environment.FogEnd = 1400f;
 
         var catalog = CarCatalog.Load(runtime.Services.Content);
-        var factory = new CarFactory();
+        var factory = new CarFactory { EngineClip = GameSounds.Clip(SoundNames.Engine) };
         var course = TrackSpawner.Spawn(ProvingGroundCourse.Build(), "Course");
         AddSea();
         var paddockCamera = LineUpGarage(catalog, factory);

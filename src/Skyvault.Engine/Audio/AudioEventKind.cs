@@ -1,0 +1,7 @@
+namespace Skyvault.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Started,
+    Stopped,
+}

@@ -1,0 +1,9 @@
+namespace Skyvault.Game.Presentation.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}
