@@ -35,7 +35,9 @@ public sealed class LevelLoadTests
         using var content = new LevelContent(1, 3);
         using var host = content.Host();
         var store = host.Runtime.Services.Progress;
-        store.SetInt("MultiplayerMode", mode);
+
+        // The menu copies the in-memory race flag into "MultiplayerMode" when the scene is made.
+        Skyvault.Game.Gameplay.GameManager.multiPlayerMode = mode;
         store.SetInt("selectedLevel", level);
         host.Start(GameSetup.InGameScene);
         host.RunFor(0.3f, Frame);
