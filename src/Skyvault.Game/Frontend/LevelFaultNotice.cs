@@ -14,6 +14,8 @@ public sealed class LevelFaultNotice : Behaviour
 
     public Text? label;
 
+    protected override void Start() => panel.SetActiveIfAlive(false);
+
     protected override void Update()
     {
         var fault = LevelLoad_src.instance.IsAlive() ? LevelLoad_src.instance.LoadFault : null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Rendering;
@@ -19,10 +20,9 @@ public sealed class MenuIntroCamera : Behaviour
 
     public const float LegSeconds = 4f;
 
-    private readonly WaitForSeconds _firstLegWait = new(FirstLegSeconds);
-    private readonly WaitForSeconds _legWait = new(LegSeconds);
     private readonly Action<float> _setFieldOfView;
     private Coroutine? _sequence;
+    private FlyOverLeg[] _legs = [];
 
     public static MenuIntroCamera? instance;
 
@@ -66,6 +66,12 @@ public sealed class MenuIntroCamera : Behaviour
         posB2 = level.posB2;
         posC1 = level.posC1;
         posC2 = level.posC2;
+        _legs =
+        [
+            new FlyOverLeg(posA1, posA2, FirstLegSeconds, 50f, 60f),
+            new FlyOverLeg(posB1, posB2, LegSeconds, 60f, 40f),
+            new FlyOverLeg(posC1, posC2, LegSeconds, 40f, 60f),
+        ];
         Invoke(StartAnimationWithDelay, 0f);
     }
 
@@ -113,40 +119,17 @@ public sealed class MenuIntroCamera : Behaviour
                 yield break;
             }
 
-            // The legs move the camera in its parent's space, which the level's marker coordinates are given in.
-            camera.Transform.Parent?.SetPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-            if (FlyLeg(camera, posA1, posA2, FirstLegSeconds, 50f, 60f))
+            // The legs move the camera in its parent's space, which the level's marker coordinates are given in;
+            // only leg A puts the parent back at the origin.
+            camera.Transform.Parent?.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            foreach (var leg in _legs)
             {
-                yield return _firstLegWait;
-            }
-
-            if (FlyLeg(camera, posB1, posB2, LegSeconds, 60f, 40f))
-            {
-                yield return _legWait;
-            }
-
-            if (FlyLeg(camera, posC1, posC2, LegSeconds, 40f, 60f))
-            {
-                yield return _legWait;
+                if (leg.Fly(camera, GameObject, _setFieldOfView))
+                {
+                    yield return leg.Wait;
+                }
             }
         }
-    }
-
-    /// <summary>Puts the camera on the leg's start pose and tweens it to its end pose; false when the level lacks either.</summary>
-    private bool FlyLeg(Camera camera, GameObject? from, GameObject? to, float seconds, float fieldOfViewFrom, float fieldOfViewTo)
-    {
-        if (!from.IsAlive() || !to.IsAlive())
-        {
-            return false;
-        }
-
-        var lens = camera.GameObject;
-        lens.Transform.LocalPosition = from.Transform.LocalPosition;
-        lens.Transform.Rotation = from.Transform.Rotation;
-        Tween.MoveTo(lens, to.Transform.Position, seconds).SetEase(Ease.Linear).SetLocal();
-        Tween.RotateTo(lens, to.Transform.EulerAngles, seconds).SetEase(Ease.Linear).SetLocal();
-        Tween.Value(GameObject, fieldOfViewFrom, fieldOfViewTo, seconds, _setFieldOfView);
-        return true;
     }
 
     private void StopFlying()

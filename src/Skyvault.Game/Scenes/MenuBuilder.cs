@@ -90,12 +90,12 @@ public static class MenuBuilder
 
         var fault = UiKit.Panel(page, "LevelFault", Vector2.Zero, new Vector2(760f, 80f), Palette.Danger, radius: 40f);
         fault.RectTransform!.Place(UiKit.Top, new Vector2(0f, -260f), new Vector2(760f, 80f));
-        var notice = fault.AddComponent<LevelFaultNotice>();
+        var notice = menu.Menupage.AddComponent<LevelFaultNotice>();
         notice.panel = fault;
         notice.label = UiKit.Label(fault.Transform, "", Vector2.Zero, new Vector2(720f, 70f), 36f, Palette.Text, bold: true);
 
         var play = UiKit.Button(page, "PlayButton", "PLAY", Vector2.Zero, PlayButtonSize, Palette.Primary, Palette.DarkText, menu.Play_Btn);
-        play.GameObject.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 200f), PlayButtonSize, UiKit.Center);
+        play.GameObject.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 290f), PlayButtonSize, UiKit.Center);
         menu.spinbtn = UiKit.Button(page, "FreeSpinButton", "FREE SPIN", Vector2.Zero, RowButtonSize, Palette.Confirm, Palette.Text, menu.Spin_Page).GameObject;
         menu.spinbtn.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), RowButtonSize, new Vector2(0f, 0.5f));
 
@@ -123,7 +123,7 @@ public static class MenuBuilder
             }
 
             var x = (slot++ - ((shown - 1) / 2f)) * (RowButtonSize.X + RowGap);
-            button.RectTransform!.Place(UiKit.Bottom, new Vector2(x, 80f), RowButtonSize, UiKit.Center);
+            button.RectTransform!.Place(UiKit.Bottom, new Vector2(x, 110f), RowButtonSize, UiKit.Center);
             entrance.Add(button);
         }
 
