@@ -116,6 +116,36 @@ public sealed class LevelLoadTests
         Assert.Same(deck, script.Paint);
     }
 
+    [Theory]
+    [InlineData("a change to a level without a file", 1, 9, "level1_")]
+    [InlineData("a change to a broken level", 1, 2, "level1_")]
+    [InlineData("a first load of a broken level", 2, 0, "level1_")]
+    public void A_level_that_cannot_be_made_leaves_a_level_on_display_and_says_why(string what, int first, int change, string shown)
+    {
+        using var content = new LevelContent(1, 2);
+        File.WriteAllText(content.FileOf("level2_"), "{ \"template\": \"level2_\", ");
+        using var log = new LogCapture();
+        using var host = content.Host();
+        host.Runtime.Services.Progress.SetInt("selectedLevel", first);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var broken = change == 0 ? first : change;
+        if (change != 0)
+        {
+            LevelLoad_src.instance!.LoadNewLevel(change);
+            host.RunFor(0.6f, Frame);
+        }
+
+        var loader = LevelLoad_src.instance!;
+        Assert.True(loader.loadedLevel.IsAlive(), what);
+        Assert.Equal(shown, loader.loadedLevel.Name);
+        Assert.Single(GameObject.FindObjectsOfType<LevelScript>());
+        Assert.Equal(first, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal($"Level {broken} could not be loaded", loader.LoadFault);
+        Assert.True(GameObject.Find("LevelFault")!.activeSelf);
+        Assert.Contains(log.Messages, line => line.StartsWith($"Level {broken} could not be made: ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_level_file_that_cannot_be_read_stops_with_its_name_and_the_fault()
     {
