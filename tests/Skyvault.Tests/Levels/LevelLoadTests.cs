@@ -1,6 +1,8 @@
+using System.Numerics;
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Tests.Levels;
@@ -220,6 +222,32 @@ public sealed class LevelLoadTests
         Assert.True(camera.Enabled);
         Assert.Equal(70f, camera.FieldOfView, 0.01f);
         Assert.True(script.finishParticles!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void The_finish_camera_looks_at_the_car_the_player_drives(int selectedCar)
+    {
+        using var content = new LevelContent(1);
+        using var host = content.Host();
+        host.Start(GameSetup.InGameScene);
+        var manager = new GameObject("GameManager").AddComponent<Skyvault.Game.Gameplay.GameManager>();
+        for (var i = 0; i < manager.Cars.Length; i++)
+        {
+            manager.Cars[i] = new GameObject($"Car{i + 1}").Transform;
+        }
+
+        Corvane.StaticDataHandler.Instance.selectedCar = selectedCar;
+        host.RunFor(0.3f, Frame);
+        var finish = LevelScript.instance!.CameraObj!;
+        manager.Cars[selectedCar - 1]!.Position = finish.Transform.Position + new Vector3(0f, 0f, 30f);
+
+        LevelScript.instance.EnableAndSetCamera();
+        host.Step(Frame);
+
+        Assert.Same(manager.Cars[selectedCar - 1], finish.GetComponent<ObjectLookAt>()!.target);
+        Assert.True(Vector3.Dot(finish.Transform.Forward, Vector3.UnitZ) > 0.999f);
     }
 
     [Fact]
