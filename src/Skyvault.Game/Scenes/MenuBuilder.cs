@@ -127,8 +127,9 @@ public static class MenuBuilder
             entrance.Add(button);
         }
 
-        UiKit.Label(page, "Esc: exit", new Vector2(-48f, 24f), new Vector2(300f, 40f), 26f, Palette.Text, anchor: new Vector2(1f, 0f))
-            .RectTransform.Pivot = new Vector2(1f, 0f);
+        var hint = UiKit.Label(page, "Esc: exit", new Vector2(-48f, 24f), new Vector2(300f, 40f), 26f, Palette.Text, anchor: new Vector2(1f, 0f));
+        hint.RectTransform.Pivot = new Vector2(1f, 0f);
+        hint.Alignment = TextAlignment.MiddleRight;
         menu.Menupage.AddComponent<PageEntrance>().elements = [.. entrance];
     }
 
