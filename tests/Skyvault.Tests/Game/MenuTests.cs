@@ -6,6 +6,7 @@ using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Tests.Game;
@@ -140,6 +141,22 @@ public sealed class MenuTests : IDisposable
 
         Assert.Equal(Constants.SCENE_MENU, _host.ActiveSceneName);
         Assert.Empty(AdsManager.OnInterstitialClosedEvent);
+    }
+
+    [Fact]
+    public void The_menu_over_the_fly_over_allocates_nothing_once_each_leg_has_flown()
+    {
+        _host.Runtime.Services.Progress.SetInt("selectedLevel", 5);
+        _host.Start(GameSetup.InGameScene);
+
+        // One whole loop of the three legs (13 s) makes the tweens that every later loop restarts.
+        _host.RunFor(14f, Frame);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFor(15f, Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.True(MenuIntroCamera.instance!.IsFlying);
+        Assert.Equal(0, allocated);
     }
 
     private static Button ButtonNamed(string name) =>
