@@ -13,8 +13,12 @@ public sealed class PageEntrance : Behaviour
     public const float StaggerSeconds = 0.07f;
 
     private Vector3[] _restingScales = [];
+    private bool _shownBefore;
 
     public GameObject?[] elements = [];
+
+    /// <summary>Seconds the first entrance waits, while the page is still covered (by the scene's loading page).</summary>
+    public float firstShowDelay;
 
     protected override void Awake()
     {
@@ -27,6 +31,8 @@ public sealed class PageEntrance : Behaviour
 
     protected override void OnEnable()
     {
+        var delay = _shownBefore ? 0f : firstShowDelay;
+        _shownBefore = true;
         for (var i = 0; i < elements.Length; i++)
         {
             if (elements[i] is not { } element || !element.IsAlive())
@@ -38,7 +44,7 @@ public sealed class PageEntrance : Behaviour
             Tween.Stop(element);
             element.Transform.LocalScale = _restingScales[i];
             Tween.ScaleFrom(element, Vector3.Zero, PopSeconds)
-                .SetDelay(i * StaggerSeconds)
+                .SetDelay(delay + (i * StaggerSeconds))
                 .SetEase(Ease.EaseOutBack)
                 .SetIgnoreTimeScale();
         }

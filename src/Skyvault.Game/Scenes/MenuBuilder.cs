@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.UI;
+using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
@@ -130,7 +131,9 @@ public static class MenuBuilder
         var hint = UiKit.Label(page, "Esc: exit", new Vector2(-48f, 24f), new Vector2(300f, 40f), 26f, Palette.Text, anchor: new Vector2(1f, 0f));
         hint.RectTransform.Pivot = new Vector2(1f, 0f);
         hint.Alignment = TextAlignment.MiddleRight;
-        menu.Menupage.AddComponent<PageEntrance>().elements = [.. entrance];
+        var pageEntrance = menu.Menupage.AddComponent<PageEntrance>();
+        pageEntrance.elements = [.. entrance];
+        pageEntrance.firstShowDelay = NewLoading.ShownSeconds;
     }
 
     private static ExitScript BuildExitPage(Transform parent)
