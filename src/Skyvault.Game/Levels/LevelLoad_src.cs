@@ -117,12 +117,24 @@ public sealed class LevelLoad_src : Behaviour
         }
     }
 
-    /// <summary>The first load of the scene; a level that cannot be made gives way to level 1, so the scene is never empty.</summary>
+    /// <summary>
+    /// The first load of the scene. A level that cannot be made gives way to level 1, so the scene is never empty,
+    /// and "selectedLevel" then names the level on display, so a run counts for the level it is driven on.
+    /// </summary>
     public void levelload()
     {
         var level = LevelNumber();
         LoadFault = null;
-        loadedLevel = MakeLevel(level) ?? (level != FallbackLevel ? MakeLevel(FallbackLevel) : null);
+        loadedLevel = MakeLevel(level);
+        if (loadedLevel is null && level != FallbackLevel)
+        {
+            loadedLevel = MakeLevel(FallbackLevel);
+            if (loadedLevel is not null && loadWithSelectedData)
+            {
+                Progress.SetInt(StoreKeys.selectedLevel, FallbackLevel);
+            }
+        }
+
         skyBox_changing();
         StartFlyOver();
     }

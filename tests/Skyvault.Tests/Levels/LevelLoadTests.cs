@@ -142,7 +142,7 @@ public sealed class LevelLoadTests
         Assert.True(loader.loadedLevel.IsAlive(), what);
         Assert.Equal(shown, loader.loadedLevel.Name);
         Assert.Single(GameObject.FindObjectsOfType<LevelScript>());
-        Assert.Equal(first, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal(1, host.Runtime.Services.Progress.GetInt("selectedLevel"));
         Assert.Equal($"Level {broken} could not be loaded", loader.LoadFault);
         Assert.True(GameObject.Find("LevelFault")!.activeSelf);
         Assert.Contains(log.Messages, line => line.StartsWith($"Level {broken} could not be made: ", StringComparison.Ordinal));
