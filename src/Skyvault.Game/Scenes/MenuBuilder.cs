@@ -95,6 +95,10 @@ public static class MenuBuilder
         notice.panel = fault;
         notice.label = UiKit.Label(fault.Transform, "", Vector2.Zero, new Vector2(720f, 70f), 36f, Palette.Text, bold: true);
 
+        var shown = UiKit.Panel(page, "ShownLevel", Vector2.Zero, new Vector2(520f, 70f), Palette.Panel, radius: 35f);
+        shown.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 420f), new Vector2(520f, 70f), UiKit.Center);
+        shown.AddComponent<ShownLevelLabel>().label = UiKit.Label(shown.Transform, "", Vector2.Zero, new Vector2(500f, 60f), 34f, Palette.Text, bold: true);
+
         var play = UiKit.Button(page, "PlayButton", "PLAY", Vector2.Zero, PlayButtonSize, Palette.Primary, Palette.DarkText, menu.Play_Btn);
         play.GameObject.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 290f), PlayButtonSize, UiKit.Center);
         menu.spinbtn = UiKit.Button(page, "FreeSpinButton", "FREE SPIN", Vector2.Zero, RowButtonSize, Palette.Confirm, Palette.Text, menu.Spin_Page).GameObject;
@@ -111,8 +115,8 @@ public static class MenuBuilder
             ("MoreGamesButton", "More games", Palette.Confirm, Palette.Text, menu.More_Btn, true),
             ("ExitButton", "Exit", Palette.Danger, Palette.Text, menu.OnExitGame, true),
         };
-        var shown = row.Count(button => button.Leads);
-        var entrance = new List<GameObject?> { title, cash, play.GameObject };
+        var leading = row.Count(button => button.Leads);
+        var entrance = new List<GameObject?> { title, cash, shown, play.GameObject };
         var slot = 0;
         foreach (var (name, caption, color, textColor, onClick, leads) in row)
         {
@@ -123,14 +127,14 @@ public static class MenuBuilder
                 continue;
             }
 
-            var x = (slot++ - ((shown - 1) / 2f)) * (RowButtonSize.X + RowGap);
+            var x = (slot++ - ((leading - 1) / 2f)) * (RowButtonSize.X + RowGap);
             button.RectTransform!.Place(UiKit.Bottom, new Vector2(x, 110f), RowButtonSize, UiKit.Center);
             entrance.Add(button);
         }
 
-        var hint = UiKit.Label(page, "Esc: exit", new Vector2(-48f, 24f), new Vector2(300f, 40f), 26f, Palette.Text, anchor: new Vector2(1f, 0f));
-        hint.RectTransform.Pivot = new Vector2(1f, 0f);
-        hint.Alignment = TextAlignment.MiddleRight;
+        var hint = UiKit.Panel(page, "EscHint", Vector2.Zero, new Vector2(200f, 52f), Palette.Panel, radius: 26f);
+        hint.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-48f, 30f), new Vector2(200f, 52f));
+        UiKit.Label(hint.Transform, "Esc: exit", Vector2.Zero, new Vector2(180f, 44f), 28f, Palette.Text);
         var pageEntrance = menu.Menupage.AddComponent<PageEntrance>();
         pageEntrance.elements = [.. entrance];
         pageEntrance.firstShowDelay = NewLoading.ShownSeconds;

@@ -98,6 +98,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_names_the_level_on_display_and_its_world()
+    {
+        _host.Runtime.Services.Progress.SetInt("selectedLevel", 7);
+        _host.Start(GameSetup.InGameScene);
+        _host.RunFor(0.3f, Frame);
+        var label = GameObject.FindObjectOfType<ShownLevelLabel>()!.label!;
+        Assert.Equal("LEVEL 7  ·  NORMAL", label.Content);
+
+        _host.Runtime.Services.Progress.SetInt("skybox", 5);
+        _host.Step(Frame);
+        Assert.Equal("LEVEL 7  ·  VOLCANO", label.Content);
+    }
+
+    [Fact]
     public void Esc_goes_back_one_page_and_on_the_menu_page_opens_the_exit_page()
     {
         _host.Start(GameSetup.InGameScene);
