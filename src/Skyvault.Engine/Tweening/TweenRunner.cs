@@ -17,9 +17,15 @@ public sealed class TweenRunner
         _runtime = runtime;
     }
 
+    /// <summary>Lists the tween to be stepped; a restarted tween that is still listed is not listed twice.</summary>
     internal Tweener Add(Tweener tween)
     {
-        _tweens.Add(tween);
+        if (!tween.IsListed)
+        {
+            tween.IsListed = true;
+            _tweens.Add(tween);
+        }
+
         return tween;
     }
 
@@ -78,6 +84,20 @@ public sealed class TweenRunner
             }
         }
 
-        _tweens.RemoveAll(static t => t.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsDone)
+            {
+                tween.IsListed = false;
+            }
+            else
+            {
+                _tweens[kept++] = tween;
+            }
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

@@ -82,7 +82,11 @@ public sealed class Tweener
     /// <summary>The object tweened, or the owner of a value tween.</summary>
     internal GameObject Target { get; }
 
-    internal int MadeInFrame { get; }
+    /// <summary>The frame it was made or last restarted in; it first moves in the frame after.</summary>
+    internal int MadeInFrame { get; private set; }
+
+    /// <summary>Held in its runner's list of tweens to step.</summary>
+    internal bool IsListed { get; set; }
 
     internal bool IgnoresTimeScale { get; private set; }
 
@@ -152,6 +156,33 @@ public sealed class Tweener
 
     /// <summary>Ends the tween where it is, without its completion.</summary>
     public void Stop() => _ended = true;
+
+    /// <summary>
+    /// Runs the tween again from its beginning with the options it was made with, whether it has ended, was
+    /// stopped or still runs: its delay is waited again, a "to" tween starts from where the object is then, a
+    /// "from" tween jumps again. Reusing one tween this way, a repeated motion allocates nothing.
+    /// </summary>
+    public Tweener Restart()
+    {
+        if (!Target.IsAlive())
+        {
+            return this;
+        }
+
+        _started = false;
+        _ended = false;
+        _forward = true;
+        _waited = 0d;
+        _legSeconds = 0d;
+        MadeInFrame = Target.Runtime.Clock.FrameCount;
+        if (_ends == TweenEnds.From)
+        {
+            Apply(_start);
+        }
+
+        Target.Runtime.Tweens.Add(this);
+        return this;
+    }
 
     /// <summary>Moves the tween on by a frame's time: first through its delay, then along its legs.</summary>
     internal void Advance(float deltaSeconds)

@@ -10,7 +10,7 @@ namespace Skyvault.Game.Core;
 /// <summary>
 /// The game's static fields (the live objects classes publish for each other, and the flags that carry a decision
 /// from one load of the main scene to the next) back at their launch values. Called once when a game is set up on a
-/// runtime, so every game starts as a fresh launch does.
+/// runtime, so a second game in the same process (a test, a benchmark) begins as a fresh launch does.
 /// </summary>
 public static class GameStatics
 {
@@ -22,6 +22,8 @@ public static class GameStatics
         LevelSelection.selectedLevel = 0;
         MenuScript.from_completepage = false;
         MenuScript.fromFailed = false;
+        MenuScript.instance = null;
+        MenuScript.insti = null;
         MenuPages.instance = null;
         MenuIntroCamera.instance = null;
         LevelLoad_src.instance = null;

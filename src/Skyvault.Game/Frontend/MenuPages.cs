@@ -1,5 +1,8 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
+using Skyvault.Game.Ads;
+using Skyvault.Game.Core;
 
 namespace Skyvault.Game.Frontend;
 
@@ -31,6 +34,19 @@ public sealed class MenuPages : Behaviour
 
     public void DummyShowOnLaunchAd()
     {
+        if (AdsManager.adsManager.IsAlive())
+        {
+            AdsManager.adsManager.ShowInterstitialOnLaunch();
+        }
+    }
+
+    /// <summary>In the career the carousel's canvas stays hidden until the carousel has its panels and shows it.</summary>
+    protected override void OnEnable()
+    {
+        if (Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 0)
+        {
+            HideSwipeCanvas();
+        }
     }
 
     protected override void Start() => instance = this;

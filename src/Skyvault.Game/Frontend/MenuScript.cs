@@ -1,13 +1,223 @@
+using System.Globalization;
+using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
+using Skyvault.Engine.Services;
+using Skyvault.Engine.UI;
+using Skyvault.Game.Ads;
+using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Frontend;
 
-/// <summary>The main menu of the main scene.</summary>
+/// <summary>
+/// The main menu over the level on display: its buttons, the cash balance, and the decision, each time the main
+/// scene is made, of what follows a result page (the level selection, or in the race the next race by itself).
+/// </summary>
 public sealed class MenuScript : Behaviour
 {
+    /// <summary>A race that follows a result page starts this long after the menu is made.</summary>
+    public const float RaceRestartDelay = 0.2f;
+
+    private const float BannerDelay = 0.5f;
+
+    private int _shownCash = int.MinValue;
+
+    /// <summary>The live menu: <see cref="instance"/> once it starts, <see cref="insti"/> once it is made.</summary>
+    public static MenuScript? instance;
+
+    public static MenuScript? insti;
+
     /// <summary>The next main-scene load continues from a result page.</summary>
     public static bool from_completepage;
 
     /// <summary>The next main-scene load is a retry.</summary>
     public static bool fromFailed;
+
+    public GameObject? Menupage;
+
+    public GameObject? spinbtn;
+
+    public GameObject? spinPage;
+
+    public GameObject? setingspage;
+
+    public GameObject? Levelselectionpage;
+
+    public GameObject? theme_selection;
+
+    public GameObject? carSelectionSetup;
+
+    /// <summary>Shows the cash balance, "totalcash".</summary>
+    public Text? totalPrice;
+
+    public GameObject? versionPage;
+
+    public void Play_Btn()
+    {
+        Menupage.SetActiveIfAlive(false);
+        if (GameManager.insti.IsAlive())
+        {
+            GameManager.insti.OnStartClick();
+        }
+    }
+
+    public void OnThemesButtonClick()
+    {
+        if (MenuPages.instance.IsAlive())
+        {
+            MenuPages.instance.HideAllPages();
+        }
+
+        theme_selection.SetActiveIfAlive(true);
+        HideSwipeCanvas();
+    }
+
+    public void OnModesBtnClick()
+    {
+        HideSwipeCanvas();
+        theme_selection.SetActiveIfAlive(true);
+        GameObject.SetActive(false);
+        GameManager.multiPlayerMode = 1;
+        Progress.SetInt(StoreKeys.MultiplayerMode, 1);
+    }
+
+    /// <summary>The garage: its music instead of the menu's, and the start-screen camera off while it shows its own view.</summary>
+    public void OnCarSelectionClick()
+    {
+        if (Progress.GetInt(StoreKeys.music, 0) == 0 && GameManager.insti.IsAlive())
+        {
+            GameManager.insti.BgM?.Stop();
+            GameManager.insti.carSelection?.Play();
+        }
+
+        Menupage.SetActiveIfAlive(false);
+        carSelectionSetup.SetActiveIfAlive(true);
+        if (GameManager.insti.IsAlive() && GameManager.insti.startScreenCamera.IsAlive())
+        {
+            GameManager.insti.startScreenCamera.Enabled = false;
+        }
+
+        HideSwipeCanvas();
+    }
+
+    public void Settings_Btn()
+    {
+        Log.Info("Settings_Btn");
+        Menupage.SetActiveIfAlive(false);
+        setingspage.SetActiveIfAlive(true);
+        HideSwipeCanvas();
+    }
+
+    public void Spin_Page()
+    {
+        Log.Info("spinpage");
+        spinPage.SetActiveIfAlive(true);
+        HideSwipeCanvas();
+    }
+
+    /// <summary>The rating prompt comes with the rating service; until then the press is only logged.</summary>
+    public void Rateus() => Log.Info("rateus");
+
+    public void More_Btn() => Application.OpenURL(Settings.developerPageUrl);
+
+    public void OnExitGame() => Application.Quit();
+
+    public void AdReq()
+    {
+        if (AdsManager.adsManager.IsAlive())
+        {
+            AdsManager.adsManager.RequestQuintelInterstitial(Constants.INT_ON_EXIT);
+        }
+    }
+
+    public void CloseVersionPop()
+    {
+        versionPage.SetActiveIfAlive(false);
+        AnalyticsManager.instance.EventTrigger("Version_page_close");
+    }
+
+    public void VersionPopUpdate()
+    {
+        Application.OpenURL(Settings.ProductPageOfThisApp());
+        AnalyticsManager.instance.EventTrigger("Version_page_Update");
+        versionPage.SetActiveIfAlive(false);
+    }
+
+    /// <summary>The race that follows a result page: the carousel's canvas goes, the track is the race's.</summary>
+    public void StartMultiplayerMode() => HideSwipeCanvas();
+
+    public void ShowBannerAd() => AdsIAPBridge.ShowBanner();
+
+    /// <summary>Made with the scene: the mode comes from the in-memory flag, and the flags of a result page decide what follows.</summary>
+    protected override void Awake()
+    {
+        Progress.SetInt(StoreKeys.MultiplayerMode, GameManager.multiPlayerMode);
+        insti = this;
+        var race = Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
+        if (from_completepage)
+        {
+            Levelselectionpage.SetActiveIfAlive(true);
+            from_completepage = false;
+            if (race)
+            {
+                Progress.SetInt(StoreKeys.selectedLevel, Progress.GetInt(StoreKeys.selectedLevel, 0) + 1);
+                HideMenuAndRestartRace();
+            }
+        }
+
+        if (fromFailed)
+        {
+            fromFailed = false;
+            if (race)
+            {
+                HideMenuAndRestartRace();
+            }
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (AdsManager.adsManager.IsAlive())
+        {
+            AdsManager.adsManager.HideRectangleBanner();
+        }
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        Invoke(ShowBannerAd, BannerDelay);
+        var mode = Progress.GetInt(StoreKeys.MultiplayerMode, 0);
+        Log.Info("UnlockedLevels - Menu" + Progress.GetInt(StoreKeys.LevelsUnlockedInMode(mode), 1));
+        spinbtn.SetActiveIfAlive(false);
+    }
+
+    protected override void Update()
+    {
+        var cash = Progress.GetInt(StoreKeys.totalcash, 0);
+        if (cash != _shownCash && totalPrice.IsAlive())
+        {
+            _shownCash = cash;
+            totalPrice.Content = cash.ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static GameSettings Settings => Resources.Load<GameSettings>(GameSettings.ResourceName);
+
+    private static void HideSwipeCanvas()
+    {
+        if (MenuPages.instance.IsAlive())
+        {
+            MenuPages.instance.HideSwipeCanvas();
+        }
+    }
+
+    private void HideMenuAndRestartRace()
+    {
+        Menupage.SetActiveIfAlive(false);
+        Invoke(StartMultiplayerMode, RaceRestartDelay);
+    }
 }

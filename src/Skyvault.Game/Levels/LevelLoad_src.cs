@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
@@ -19,6 +20,9 @@ public sealed class LevelLoad_src : Behaviour
 {
     private const float FirstLoadDelay = 0.1f;
     private const float ChangeDelay = 0.5f;
+
+    /// <summary>The level the first load falls back on when the chosen one cannot be made.</summary>
+    private const int FallbackLevel = 1;
 
     /// <summary>The HUD's level label starts with this, then the number.</summary>
     public const string LevelLabel = "关卡: ";
@@ -51,6 +55,9 @@ public sealed class LevelLoad_src : Behaviour
 
     public ScreenFade? fadeScreen;
 
+    /// <summary>One short line for the player when the last level asked for could not be made; null when all went well.</summary>
+    public string? LoadFault { get; private set; }
+
     /// <summary>The sky of theme 1 … 5, when the scene has it.</summary>
     public ThemeSettings? SkyOf(int theme) => theme switch
     {
@@ -74,9 +81,14 @@ public sealed class LevelLoad_src : Behaviour
         }
     }
 
+    /// <summary>
+    /// The pending change: the level picked last replaces the one in the scene, and the fly-over takes its poses. A
+    /// level that cannot be made leaves the one on display, and "selectedLevel" with it.
+    /// </summary>
     public void LoadLevelWithDelay()
     {
         fadeScreen?.SetInteger(ScreenFade.FadeParameter, 0);
+        var shown = Progress.GetInt(StoreKeys.selectedLevel, 0);
         Progress.SetInt(StoreKeys.selectedLevel, levelNumToLoad);
         var level = Progress.GetInt(StoreKeys.selectedLevel, 0);
         if (IsRace)
@@ -84,20 +96,47 @@ public sealed class LevelLoad_src : Behaviour
             StandAtRaceSpot(level);
         }
 
-        var fresh = Templates.Instantiate(LevelNames.TemplateName(level), Transform.Position, Quaternion.Identity);
+        LoadFault = null;
+        if (MakeLevel(level) is not { } fresh)
+        {
+            Progress.SetInt(StoreKeys.selectedLevel, shown);
+            if (IsRace)
+            {
+                StandAtRaceSpot(shown);
+            }
+
+            return;
+        }
+
         GameObject.Destroy(loadedLevel);
         loadedLevel = fresh;
-        if (GameManager.insti.IsAlive() && GameManager.insti!.H_LevelNum is { } label)
+        StartFlyOver();
+        if (GameManager.insti.IsAlive() && GameManager.insti.H_LevelNum is { } label)
         {
             label.Content = LevelLabel + level;
         }
     }
 
-    /// <summary>The first load of the scene.</summary>
+    /// <summary>
+    /// The first load of the scene. A level that cannot be made gives way to level 1, so the scene is never empty,
+    /// and "selectedLevel" then names the level on display, so a run counts for the level it is driven on.
+    /// </summary>
     public void levelload()
     {
-        loadedLevel = Templates.Instantiate(LevelNames.TemplateName(LevelNumber()), Transform.Position, Quaternion.Identity);
+        var level = LevelNumber();
+        LoadFault = null;
+        loadedLevel = MakeLevel(level);
+        if (loadedLevel is null && level != FallbackLevel)
+        {
+            loadedLevel = MakeLevel(FallbackLevel);
+            if (loadedLevel is not null && loadWithSelectedData)
+            {
+                Progress.SetInt(StoreKeys.selectedLevel, FallbackLevel);
+            }
+        }
+
         skyBox_changing();
+        StartFlyOver();
     }
 
     /// <summary>Applies the sky of the theme in "skybox"; a theme outside 1 … 5 leaves the sky as it is.</summary>
@@ -125,6 +164,42 @@ public sealed class LevelLoad_src : Behaviour
         instance = this;
         skyBox_changing();
         Invoke(levelload, FirstLoadDelay);
+    }
+
+    /// <summary>Creates level n's template; null, with the reason logged, when it cannot be made.</summary>
+    private GameObject? MakeLevel(int level)
+    {
+        var name = LevelNames.TemplateName(level);
+        try
+        {
+            var made = Templates.Instantiate(name, Transform.Position, Quaternion.Identity);
+            if (made is null)
+            {
+                return Refuse(level, $"there is no template '{name}'");
+            }
+
+            return made;
+        }
+        catch (ContentException ex)
+        {
+            return Refuse(level, ex.Message);
+        }
+    }
+
+    private GameObject? Refuse(int level, string reason)
+    {
+        Log.Error($"Level {level} could not be made: {reason}; the level on display stays");
+        LoadFault = $"Level {level} could not be loaded";
+        return null;
+    }
+
+    /// <summary>Outside the race the fly-over circles the level now in place.</summary>
+    private void StartFlyOver()
+    {
+        if (!IsRace && MenuIntroCamera.instance.IsAlive())
+        {
+            MenuIntroCamera.instance.SetPositions();
+        }
     }
 
     private static bool IsRace => Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;

@@ -1,6 +1,8 @@
+using Corvane;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.Tweening;
+using Skyvault.Game.Gameplay;
 
 namespace Skyvault.Game.Presentation;
 
@@ -31,10 +33,16 @@ public sealed class ObjectLookAt : Behaviour
         }
     }
 
+    /// <summary>Takes its camera and narrows it, and looks at the car the player drives: entry "selected car − 1" of the manager's cars.</summary>
     protected override void Start()
     {
         cam = GetComponent<Camera>();
         ChangeFieldOfView(StartFieldOfView);
+        var carIndex = StaticDataHandler.Instance.selectedCar - 1;
+        if (GameManager.insti.IsAlive() && carIndex >= 0 && carIndex < GameManager.insti.Cars.Length)
+        {
+            target = GameManager.insti.Cars[carIndex];
+        }
     }
 
     protected override void Update()

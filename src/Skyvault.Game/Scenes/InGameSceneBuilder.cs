@@ -1,6 +1,4 @@
-using System.Numerics;
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Rendering;
 using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Levels.Scenery;
@@ -8,18 +6,14 @@ using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The main scene: the level of "selectedLevel" in the theme of "skybox", seen from a camera circling over it, and its loading page.</summary>
+/// <summary>The main scene: the level of "selectedLevel" in the theme of "skybox", under the menu and its fly-over camera, and its loading page.</summary>
 public static class InGameSceneBuilder
 {
     public static void Build(Runtime runtime)
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
 
-        var cameraObject = new GameObject("MainCamera");
-        cameraObject.Transform.Position = new Vector3(0f, 120f, -150f);
-        cameraObject.Transform.LookAt(LevelNames.StartPosition);
-        cameraObject.AddComponent<Camera>().FieldOfView = 55f;
-        cameraObject.AddComponent<LevelShowcaseCamera>();
+        MenuBuilder.Build();
 
         var fadeCanvas = UiKit.Canvas("FadeCanvas", sortingOrder: 90);
         var shade = UiKit.Layer(fadeCanvas.Transform, "Fade", Palette.PanelSolid.WithAlpha(0f));

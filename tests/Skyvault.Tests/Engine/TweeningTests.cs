@@ -315,6 +315,38 @@ public sealed class TweeningTests
         Assert.Equal(new Vector3(2f), crate.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData("ended", 30)]
+    [InlineData("stopped", 10)]
+    [InlineData("running", 10)]
+    public void A_restarted_tween_runs_again_from_where_the_object_is_stepped_once_a_frame(string state, int framesBefore)
+    {
+        using var world = new EngineWorld();
+        var crate = new GameObject("crate");
+        var completions = 0;
+        var move = Tween.MoveTo(crate, new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        RunFrames(world, framesBefore);
+        if (state == "stopped")
+        {
+            move.Stop();
+        }
+
+        var completionsBefore = completions;
+        crate.Transform.Position = new Vector3(-10f, 0f, 0f);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        move.Restart();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        RunFrames(world, 10);
+
+        // Ten frames of 0.05 s are half of its second: it went from where it was put, and only once a frame.
+        AssertNear(Vector3.Zero, crate.Transform.Position);
+        Assert.Equal(1, Tween.Count(crate));
+        RunFrames(world, 10);
+        AssertNear(new Vector3(10f, 0f, 0f), crate.Transform.Position);
+        Assert.Equal(completionsBefore + 1, completions);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
 using Skyvault.Engine.Persistence;
 using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 using Skyvault.Tests.Game;
 
@@ -39,7 +41,9 @@ public sealed class LevelLoadTests
         using var content = new LevelContent(1, 3);
         using var host = content.Host();
         var store = host.Runtime.Services.Progress;
-        store.SetInt("MultiplayerMode", mode);
+
+        // The menu copies the in-memory race flag into "MultiplayerMode" when the scene is made.
+        Skyvault.Game.Gameplay.GameManager.multiPlayerMode = mode;
         store.SetInt("selectedLevel", level);
         host.Start(GameSetup.InGameScene);
         host.RunFor(0.3f, Frame);
@@ -116,6 +120,36 @@ public sealed class LevelLoadTests
         var desert = LevelLoad_src.instance!.skyDesert!;
         Assert.Equal(Color.FromHex(desert.skyTop), host.Runtime.Environment.SkyTop);
         Assert.Same(deck, script.Paint);
+    }
+
+    [Theory]
+    [InlineData("a change to a level without a file", 1, 9, "level1_")]
+    [InlineData("a change to a broken level", 1, 2, "level1_")]
+    [InlineData("a first load of a broken level", 2, 0, "level1_")]
+    public void A_level_that_cannot_be_made_leaves_a_level_on_display_and_says_why(string what, int first, int change, string shown)
+    {
+        using var content = new LevelContent(1, 2);
+        File.WriteAllText(content.FileOf("level2_"), "{ \"template\": \"level2_\", ");
+        using var log = new LogCapture();
+        using var host = content.Host();
+        host.Runtime.Services.Progress.SetInt("selectedLevel", first);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var broken = change == 0 ? first : change;
+        if (change != 0)
+        {
+            LevelLoad_src.instance!.LoadNewLevel(change);
+            host.RunFor(0.6f, Frame);
+        }
+
+        var loader = LevelLoad_src.instance!;
+        Assert.True(loader.loadedLevel.IsAlive(), what);
+        Assert.Equal(shown, loader.loadedLevel.Name);
+        Assert.Single(GameObject.FindObjectsOfType<LevelScript>());
+        Assert.Equal(1, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal($"Level {broken} could not be loaded", loader.LoadFault);
+        Assert.True(GameObject.Find("LevelFault")!.activeSelf);
+        Assert.Contains(log.Messages, line => line.StartsWith($"Level {broken} could not be made: ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -201,6 +235,32 @@ public sealed class LevelLoadTests
         Assert.True(camera.Enabled);
         Assert.Equal(70f, camera.FieldOfView, 0.01f);
         Assert.True(script.finishParticles!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void The_finish_camera_looks_at_the_car_the_player_drives(int selectedCar)
+    {
+        using var content = new LevelContent(1);
+        using var host = content.Host();
+        host.Start(GameSetup.InGameScene);
+        var manager = new GameObject("GameManager").AddComponent<Skyvault.Game.Gameplay.GameManager>();
+        for (var i = 0; i < manager.Cars.Length; i++)
+        {
+            manager.Cars[i] = new GameObject($"Car{i + 1}").Transform;
+        }
+
+        Corvane.StaticDataHandler.Instance.selectedCar = selectedCar;
+        host.RunFor(0.3f, Frame);
+        var finish = LevelScript.instance!.CameraObj!;
+        manager.Cars[selectedCar - 1]!.Position = finish.Transform.Position + new Vector3(0f, 0f, 30f);
+
+        LevelScript.instance.EnableAndSetCamera();
+        host.Step(Frame);
+
+        Assert.Same(manager.Cars[selectedCar - 1], finish.GetComponent<ObjectLookAt>()!.target);
+        Assert.True(Vector3.Dot(finish.Transform.Forward, Vector3.UnitZ) > 0.999f);
     }
 
     [Fact]
