@@ -18,6 +18,9 @@ internal sealed unsafe class BuiltInFont : IGlyphSource
 
     public string Name => "the built-in font";
 
+    // Its glyphs fill their 10 pixels, the lowest two for descenders.
+    public FontMetrics Metrics { get; } = new(0.8f, -0.2f);
+
     public bool TryRasterize(int codepoint, int rasterSize, GlyphAtlas atlas, out Glyph glyph)
     {
         glyph = default;

@@ -94,7 +94,7 @@ internal sealed class FontChain
     {
         for (var i = 0; i < _sources.Count; i++)
         {
-            if (_sources[i].TryRasterize(codepoint, rasterSize, _atlas, out glyph))
+            if (TryRasterize(_sources[i], codepoint, rasterSize, out glyph))
             {
                 if (i > 0)
                 {
@@ -105,7 +105,7 @@ internal sealed class FontChain
             }
         }
 
-        if (_lastResort is not null && _lastResort.TryRasterize(codepoint, rasterSize, _atlas, out glyph))
+        if (_lastResort is not null && TryRasterize(_lastResort, codepoint, rasterSize, out glyph))
         {
             if (_sources.Count > 0)
             {
@@ -117,6 +117,25 @@ internal sealed class FontChain
 
         glyph = default;
         return false;
+    }
+
+    /// <summary>
+    /// Rasterises with the em of <paramref name="source"/> as large as the interface font's at the raster size, and
+    /// its baseline on the interface font's, so that a line mixing fonts reads as one.
+    /// </summary>
+    private bool TryRasterize(IGlyphSource source, int codepoint, int rasterSize, out Glyph glyph)
+    {
+        var line = (_sources.Count > 0 ? _sources[0] : source).Metrics;
+        var own = source.Metrics;
+        var sourceSize = (int)MathF.Round(rasterSize * own.Height / line.Height);
+        if (!source.TryRasterize(codepoint, Math.Max(1, sourceSize), _atlas, out glyph))
+        {
+            return false;
+        }
+
+        var baselineShift = rasterSize * (line.Ascent - own.Ascent) / line.Height;
+        glyph = glyph with { OffsetY = glyph.OffsetY + baselineShift, RasterSize = rasterSize };
+        return true;
     }
 
     private void ReportFallback(int codepoint, IGlyphSource source)

@@ -6,8 +6,11 @@ internal interface IGlyphSource
     /// <summary>How the log names it.</summary>
     string Name { get; }
 
+    FontMetrics Metrics { get; }
+
     /// <summary>
-    /// Rasterises <paramref name="codepoint"/> at <paramref name="rasterSize"/> pixels into <paramref name="atlas"/>.
+    /// Rasterises <paramref name="codepoint"/> with the font <paramref name="rasterSize"/> pixels from its highest
+    /// ascender to its lowest descender into <paramref name="atlas"/>.
     /// False when this source has no glyph for it (the rasteriser gives an empty image).
     /// </summary>
     bool TryRasterize(int codepoint, int rasterSize, GlyphAtlas atlas, out Glyph glyph);
