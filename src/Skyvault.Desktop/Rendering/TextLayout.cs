@@ -186,7 +186,10 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>Greedy: as many words on each line as fit; a word wider than the box stands on a line alone.</summary>
+    /// <summary>
+    /// Greedy: as many words on each line as fit; a word wider than the box stands on a line alone. Ideographs are
+    /// words of their own, as Chinese and Japanese are written without spaces.
+    /// </summary>
     private void BreakParagraph(FontChain fonts, int start, int end, float size, float maxWidth)
     {
         if (float.IsPositiveInfinity(maxWidth) || start == end)
@@ -212,6 +215,10 @@ internal sealed class TextLayout
                 while (wordEnd < end && _codepoints[wordEnd] != Space)
                 {
                     wordEnd++;
+                    if (wordEnd < end && WritingScripts.MayBreakBetween(_codepoints[wordEnd - 1], _codepoints[wordEnd]))
+                    {
+                        break;
+                    }
                 }
 
                 var width = MeasureWidth(fonts, lineStart, wordEnd - lineStart, size);

@@ -55,6 +55,24 @@ internal static class WritingScripts
     }
 
     /// <summary>
+    /// Whether a line may break between two characters with no space between them: beside an ideograph or a kana,
+    /// but never before CJK punctuation (a line does not start with "。" or "」") nor after an opening bracket.
+    /// </summary>
+    public static bool MayBreakBetween(int before, int after) =>
+        (IsIdeographic(before) || IsIdeographic(after)) && !IsCjkPunctuation(after) && !IsOpeningBracket(before);
+
+    private static bool IsIdeographic(int codepoint) =>
+        Of(codepoint) is WritingScript.Han or WritingScript.Kana && !IsCjkPunctuation(codepoint);
+
+    // CJK symbols and punctuation, and the full-width forms of ASCII's.
+    private static bool IsCjkPunctuation(int codepoint) =>
+        codepoint is (>= 0x3000 and <= 0x303F) or (>= 0xFF00 and <= 0xFF0F) or (>= 0xFF1A and <= 0xFF20) or (>= 0xFF3B and <= 0xFF40) or (>= 0xFF5B and <= 0xFF65);
+
+    // 「 『 （ 【 〈 《 〔
+    private static bool IsOpeningBracket(int codepoint) =>
+        codepoint is 0x300C or 0x300E or 0xFF08 or 0x3010 or 0x3008 or 0x300A or 0x3014;
+
+    /// <summary>
     /// The language fontconfig is told along with the character, where a script's letters are drawn differently by
     /// language: ideographs take the simplified Chinese forms, as the game's Chinese texts are written in them.
     /// </summary>

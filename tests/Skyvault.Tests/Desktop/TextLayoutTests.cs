@@ -94,4 +94,22 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("欢迎来到天空赛道，准备好出发了吗？", "，？")] // Chinese: a break between any two ideographs
+    [InlineData("ようこそ、スカイボールトへ。", "、。")] // Japanese kana
+    public void TextWithoutSpacesWrapsBetweenIdeographsButNotBeforePunctuation(string sentence, string punctuation)
+    {
+        var layout = new TextLayout();
+
+        layout.Build(sentence, fonts.Regular, LabelPixels, boxWidth: 4.5f * LabelPixels, boxHeight: 20f * LabelPixels, wrap: true);
+
+        Assert.Equal(LabelPixels, layout.PixelSize); // wrapped, not shrunk
+        Assert.True(layout.LineCount >= 3, $"{layout.LineCount} lines");
+        foreach (var line in layout.Lines)
+        {
+            Assert.InRange(line.Width, 1f, 4.5f * LabelPixels);
+            Assert.DoesNotContain(sentence[line.Start], punctuation);
+        }
+    }
 }
