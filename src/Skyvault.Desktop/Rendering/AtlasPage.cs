@@ -20,8 +20,12 @@ internal sealed unsafe class AtlasPage : IDisposable
     private int _shelfHeight;
     private Texture2D _texture;
 
+    // The rows changed since the last upload: a new glyph sends its band of the page, not all 2 MB of it.
+    private int _changedTop = Size;
+    private int _changedBottom;
+
     /// <summary>Pixels changed since the last upload.</summary>
-    public bool Changed { get; private set; }
+    public bool Changed => _changedBottom > _changedTop;
 
     public Texture2D Texture => _texture;
 
@@ -53,9 +57,10 @@ internal sealed unsafe class AtlasPage : IDisposable
         }
 
         placed = new Rectangle(_shelfX, _shelfY, width, height);
+        _changedTop = Math.Min(_changedTop, _shelfY);
+        _changedBottom = Math.Max(_changedBottom, _shelfY + height);
         _shelfX += width + Gap;
         _shelfHeight = Math.Max(_shelfHeight, height);
-        Changed = true;
         return true;
     }
 
@@ -79,11 +84,14 @@ internal sealed unsafe class AtlasPage : IDisposable
             }
             else
             {
-                Raylib.UpdateTexture(_texture, pixels);
+                // Whole rows lie one after another in memory, so the band is one run of pixels.
+                var band = new Rectangle(0, _changedTop, Size, _changedBottom - _changedTop);
+                Raylib.UpdateTextureRec(_texture, band, pixels + (_changedTop * Size * BytesPerPixel));
             }
         }
 
-        Changed = false;
+        _changedTop = Size;
+        _changedBottom = 0;
     }
 
     public void Dispose()
