@@ -12,7 +12,7 @@ internal sealed class FontChain
 {
     private const int Replacement = '?';
 
-    // The sizes glyphs are rasterised at, in pixels, about 15 % apart: text is drawn from the smallest at least as
+    // The sizes glyphs are rasterised at, in pixels, 15 to 20 % apart: text is drawn from the smallest at least as
     // large as it is, so shrunk by a little at most, which bilinear filtering keeps crisp. A label that grows in an
     // animation passes through a few of them, not one a frame.
     private static readonly int[] _rasterSizes = [10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 46, 52, 60, 68, 78, 90, 104, 120, 138, 160, 184, 212, 244];
@@ -39,9 +39,6 @@ internal sealed class FontChain
             _sources.Add(primary);
         }
     }
-
-    /// <summary>The font files tried, in order, before the last resort.</summary>
-    public IReadOnlyList<IGlyphSource> Sources => _sources;
 
     private string Weight => _bold ? "bold" : "regular";
 

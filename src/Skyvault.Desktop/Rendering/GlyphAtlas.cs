@@ -14,8 +14,6 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly List<AtlasPage> _pages = [];
     private bool _changed;
 
-    public int PageCount => _pages.Count;
-
     /// <summary>Places a glyph's image, its coverage one byte a pixel row by row, and describes it.</summary>
     /// <param name="offsetX">from the pen position to the image's left, in pixels</param>
     /// <param name="offsetY">from the line's top to the image's top, in pixels</param>
