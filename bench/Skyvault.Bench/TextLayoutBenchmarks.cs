@@ -13,6 +13,7 @@ public class TextLayoutBenchmarks
 {
     private readonly TextLayout _layout = new();
     private GlyphAtlas _atlas = null!;
+    private FontLibrary _library = null!;
     private FontChain _fonts = null!;
     private string[] _texts = [];
     private int _next;
@@ -24,7 +25,8 @@ public class TextLayoutBenchmarks
     public void Setup()
     {
         _atlas = new GlyphAtlas();
-        _fonts = new FontChain(new FontLibrary(new FontLocator()), _atlas, bold: true, lastResort: null);
+        _library = new FontLibrary(new FontLocator());
+        _fonts = new FontChain(_library, _atlas, bold: true, lastResort: null);
         _texts = Label == "clock"
             ? [.. Enumerable.Range(0, 600).Select(tenths => $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}")]
             : [.. Enumerable.Range(1, 50).Select(level => LevelLoad_src.LevelLabel + level)];
@@ -42,7 +44,11 @@ public class TextLayoutBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _atlas.Dispose();
+    public void Cleanup()
+    {
+        _atlas.Dispose();
+        _library.Dispose();
+    }
 
     // 48 px, in a box the size of the HUD's clock at 1920×1080.
     private void Build(string text) => _layout.Build(text, _fonts, 48f, 390f, 50f, wrap: true);

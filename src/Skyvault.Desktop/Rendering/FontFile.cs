@@ -6,16 +6,16 @@ using Skyvault.Engine.Logging;
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// A font file read into memory, its characters rasterised one at a time as they are first needed: a CJK font
+/// A font file mapped into memory, its characters rasterised one at a time as they are first needed: a CJK font
 /// holds tens of thousands of glyphs, of which a game shows a few dozen. Needs no window.
 /// </summary>
-internal sealed unsafe class FontFile : IGlyphSource
+internal sealed unsafe class FontFile : IGlyphSource, IDisposable
 {
     private const int Space = ' ';
 
-    private readonly byte[] _data;
+    private readonly FontData _data;
 
-    private FontFile(byte[] data, string name, FontMetrics metrics)
+    private FontFile(FontData data, string name, FontMetrics metrics)
     {
         _data = data;
         Name = name;
@@ -29,10 +29,10 @@ internal sealed unsafe class FontFile : IGlyphSource
     /// <summary>The font at <paramref name="source"/>, or null (logged) when it cannot be read as one.</summary>
     public static FontFile? Open(FontSource source)
     {
-        byte[] data;
+        FontData data;
         try
         {
-            data = FontCollection.ReadFace(source.Path, source.Index);
+            data = FontData.Open(source.Path, source.Index);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -41,8 +41,9 @@ internal sealed unsafe class FontFile : IGlyphSource
         }
 
         var name = source.Index == 0 ? Path.GetFileName(source.Path) : $"{Path.GetFileName(source.Path)}#{source.Index}";
-        if (ReadMetrics(data) is not { } metrics)
+        if (ReadMetrics(data.Bytes) is not { } metrics)
         {
+            data.Dispose();
             Log.Warning($"The font {source} could not be read: it has no usable size tables");
             return null;
         }
@@ -53,6 +54,7 @@ internal sealed unsafe class FontFile : IGlyphSource
         var probe = file.Load(Space, 16);
         if (probe is null)
         {
+            file.Dispose();
             Log.Warning($"The font {source} could not be read as a TrueType or OpenType font");
             return null;
         }
@@ -95,6 +97,8 @@ internal sealed unsafe class FontFile : IGlyphSource
             Raylib.UnloadFontData(info, 1);
         }
     }
+
+    public void Dispose() => _data.Dispose();
 
     /// <summary>
     /// The ascender and descender of the horizontal header over the em of the font header: the figures raylib's
@@ -145,11 +149,6 @@ internal sealed unsafe class FontFile : IGlyphSource
     }
 
     /// <summary>raylib's rasterisation of one character (its pixels in the glyph's image), to be freed by the caller.</summary>
-    private GlyphInfo* Load(int codepoint, int rasterSize)
-    {
-        fixed (byte* data = _data)
-        {
-            return Raylib.LoadFontData(data, _data.Length, rasterSize, &codepoint, 1, FontType.Default);
-        }
-    }
+    private GlyphInfo* Load(int codepoint, int rasterSize) =>
+        Raylib.LoadFontData(_data.Pointer, _data.Length, rasterSize, &codepoint, 1, FontType.Default);
 }

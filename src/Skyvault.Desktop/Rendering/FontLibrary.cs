@@ -4,10 +4,9 @@ using Skyvault.Engine.Logging;
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// The font files the text renderer has found and read, each read once however many chains use it: a CJK face
-/// is some 20 MB in memory.
+/// The font files the text renderer has found and opened, each opened once however many chains use it.
 /// </summary>
-internal sealed class FontLibrary(FontLocator locator)
+internal sealed class FontLibrary(FontLocator locator) : IDisposable
 {
     private readonly Dictionary<FontSource, FontFile?> _files = [];
 
@@ -26,6 +25,16 @@ internal sealed class FontLibrary(FontLocator locator)
     /// <summary>A font in the weight asked for that fontconfig says draws <paramref name="codepoint"/>, or null.</summary>
     public FontFile? Covering(int codepoint, bool bold, WritingScript script) =>
         locator.FindCovering(codepoint, bold, WritingScripts.LanguageOf(script)) is { } source ? Open(source) : null;
+
+    public void Dispose()
+    {
+        foreach (var file in _files.Values)
+        {
+            file?.Dispose();
+        }
+
+        _files.Clear();
+    }
 
     private FontFile? Open(FontSource source)
     {

@@ -12,6 +12,7 @@ namespace Skyvault.Desktop.Rendering;
 internal sealed class TextRenderer : IDisposable
 {
     private readonly GlyphAtlas _atlas = new();
+    private readonly FontLibrary _library;
     private readonly FontChain _regular;
     private readonly FontChain _bold;
     private readonly Dictionary<Text, TextLayout> _layouts = [];
@@ -19,10 +20,10 @@ internal sealed class TextRenderer : IDisposable
     /// <summary>Needs the window: the last resort of both weights is raylib's built-in font.</summary>
     public TextRenderer(FontLocator fonts)
     {
-        var library = new FontLibrary(fonts);
+        _library = new FontLibrary(fonts);
         var builtIn = new BuiltInFont();
-        _regular = new FontChain(library, _atlas, bold: false, builtIn);
-        _bold = new FontChain(library, _atlas, bold: true, builtIn);
+        _regular = new FontChain(_library, _atlas, bold: false, builtIn);
+        _bold = new FontChain(_library, _atlas, bold: true, builtIn);
     }
 
     /// <param name="box">the label's rectangle in window pixels</param>
@@ -88,7 +89,11 @@ internal sealed class TextRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _atlas.Dispose();
+    public void Dispose()
+    {
+        _atlas.Dispose();
+        _library.Dispose();
+    }
 
     /// <summary>How much of the room left beside a line goes before it: 0 left, ½ centred, 1 right.</summary>
     private static float HorizontalShare(TextAlignment alignment) => alignment switch

@@ -9,11 +9,12 @@ namespace Skyvault.Tests.Desktop;
 /// </summary>
 public sealed class SystemFonts : IDisposable
 {
+    private readonly FontLibrary _library = new(new FontLocator());
+
     public SystemFonts()
     {
-        var library = new FontLibrary(new FontLocator());
-        Regular = new FontChain(library, Atlas, bold: false, lastResort: null);
-        Bold = new FontChain(library, Atlas, bold: true, lastResort: null);
+        Regular = new FontChain(_library, Atlas, bold: false, lastResort: null);
+        Bold = new FontChain(_library, Atlas, bold: true, lastResort: null);
     }
 
     internal GlyphAtlas Atlas { get; } = new();
@@ -24,5 +25,9 @@ public sealed class SystemFonts : IDisposable
 
     internal FontChain Weight(bool bold) => bold ? Bold : Regular;
 
-    public void Dispose() => Atlas.Dispose();
+    public void Dispose()
+    {
+        Atlas.Dispose();
+        _library.Dispose();
+    }
 }

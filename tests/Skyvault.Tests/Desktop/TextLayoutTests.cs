@@ -62,7 +62,8 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
         var primary = new FontLocator().Find(bold: false);
         Assert.NotNull(primary);
         var locator = new FontLocator(FontLocator.DefaultFamily, "skyvault-test-no-such-program", [primary.Value.Path], []);
-        var chain = new FontChain(new FontLibrary(locator), fonts.Atlas, bold: false, lastResort: null);
+        using var library = new FontLibrary(locator);
+        var chain = new FontChain(library, fonts.Atlas, bold: false, lastResort: null);
         using var log = new LogCapture();
         var layout = new TextLayout();
 
