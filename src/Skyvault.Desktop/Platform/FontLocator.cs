@@ -4,8 +4,9 @@ using System.Diagnostics;
 namespace Skyvault.Desktop.Platform;
 
 /// <summary>
-/// Finds a TrueType or OpenType file for the interface text: fontconfig first, then a few paths common
-/// distributions install. Null means none was found; the renderer then uses raylib's built-in font.
+/// Finds TrueType or OpenType fonts for the interface text: the two weights of the interface font (fontconfig
+/// first, then a few paths common distributions install), and a font of the same weight that draws a given
+/// character, for the scripts the interface font lacks. Null means none was found.
 /// </summary>
 public sealed class FontLocator
 {
@@ -57,17 +58,45 @@ public sealed class FontLocator
         _boldFallbacks = boldFallbacks;
     }
 
-    public string? FindRegular() => AskFontconfig("Regular") ?? _regularFallbacks.FirstOrDefault(IsLoadableFont);
+    public FontSource? Find(bool bold) =>
+        AskFontconfig($"{_family}:style={StyleName(bold)}") ?? FirstLoadable(bold ? _boldFallbacks : _regularFallbacks);
 
-    public string? FindBold() => AskFontconfig("Bold") ?? _boldFallbacks.FirstOrDefault(IsLoadableFont);
+    /// <summary>
+    /// The font fontconfig likes best for <paramref name="codepoint"/> in the weight asked for. fontconfig weighs
+    /// the characters a font covers above its family, so this is a font that draws it whenever the machine has one;
+    /// where it has none, the answer is some other font, which the caller's glyph check tells apart.
+    /// </summary>
+    /// <param name="language">where a script is drawn differently by language (ideographs), which one, such as "zh-cn"</param>
+    public FontSource? FindCovering(int codepoint, bool bold, string? language = null) =>
+        AskFontconfig(language is null
+            ? $"{_family}:style={StyleName(bold)}:charset={codepoint:x}"
+            : $"{_family}:style={StyleName(bold)}:charset={codepoint:x}:lang={language}");
 
-    // raylib loads only these two from a file; fontconfig may well answer with a bitmap or Type 1 font.
+    private static string StyleName(bool bold) => bold ? "Bold" : "Regular";
+
+    private static FontSource? FirstLoadable(IReadOnlyList<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (IsLoadableFont(path))
+            {
+                return new FontSource(path, 0);
+            }
+        }
+
+        return null;
+    }
+
+    // The outline formats the text renderer reads (a collection holds several of them); fontconfig may well answer
+    // with a bitmap or Type 1 font.
     private static bool IsLoadableFont(string path) =>
         File.Exists(path)
         && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
-            || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+            || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+            || path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)
+            || path.EndsWith(".otc", StringComparison.OrdinalIgnoreCase));
 
-    private string? AskFontconfig(string style)
+    private FontSource? AskFontconfig(string pattern)
     {
         var startInfo = new ProcessStartInfo(_matchProgram)
         {
@@ -77,8 +106,8 @@ public sealed class FontLocator
             CreateNoWindow = true,
         };
         startInfo.ArgumentList.Add("-f");
-        startInfo.ArgumentList.Add("%{file}");
-        startInfo.ArgumentList.Add($"{_family}:style={style}");
+        startInfo.ArgumentList.Add("%{file}\n%{index}");
+        startInfo.ArgumentList.Add(pattern);
 
         try
         {
@@ -99,8 +128,10 @@ public sealed class FontLocator
                 return null;
             }
 
-            var path = output.GetAwaiter().GetResult().Trim();
-            return process.ExitCode == 0 && IsLoadableFont(path) ? path : null;
+            var answer = output.GetAwaiter().GetResult().Split('\n', StringSplitOptions.TrimEntries);
+            var path = answer[0];
+            var index = answer.Length > 1 && int.TryParse(answer[1], out var face) ? face : 0;
+            return process.ExitCode == 0 && IsLoadableFont(path) ? new FontSource(path, index) : null;
         }
         catch (Win32Exception)
         {

@@ -1,9 +1,12 @@
+using System.Globalization;
+
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// A label broken into lines at the size that fits its box. It is kept and reused until the text, the font, the
-/// size or the box changes, and its buffers are reused when it is laid out again, so a label that changes every
-/// frame (a clock) costs no allocation once they are large enough.
+/// A label broken into lines at the size that fits its box, with the glyph of each character. It is kept and
+/// reused until the text, the font, the size or the box changes, and its buffers are reused when it is laid out
+/// again, so a label that changes every frame (a clock) costs no allocation once they are large enough and its
+/// characters have been rasterised.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -19,15 +22,22 @@ internal sealed class TextLayout
     private const int Replacement = '?';
 
     private string _content = "";
-    private FontFace? _face;
+    private FontChain? _fonts;
     private float _requestedSize;
     private float _boxWidth;
     private float _boxHeight;
     private bool _wrap;
     private int[] _codepoints = new int[32];
+    private Glyph[] _glyphs = new Glyph[32];
     private TextLine[] _lines = new TextLine[2];
 
-    public int[] Codepoints => _codepoints;
+    /// <summary>The glyph of each character drawn, indexed as the lines' runs are.</summary>
+    public ReadOnlySpan<Glyph> Glyphs => _glyphs.AsSpan(0, GlyphCount);
+
+    public int GlyphCount { get; private set; }
+
+    /// <summary>How many characters no font could draw; each shows as '?'.</summary>
+    public int MissingCount { get; private set; }
 
     public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, LineCount);
 
@@ -39,8 +49,11 @@ internal sealed class TextLayout
 
     public float Height => LineCount == 0 ? 0f : PixelSize + ((LineCount - 1) * LineAdvance);
 
-    public bool IsFor(string content, FontFace face, float pixelSize, float boxWidth, float boxHeight, bool wrap) =>
-        ReferenceEquals(face, _face)
+    /// <summary>Pixels drawn per pixel of the glyphs' raster size.</summary>
+    public float GlyphScale => PixelSize / FontChain.RasterSizeFor(PixelSize);
+
+    public bool IsFor(string content, FontChain fonts, float pixelSize, float boxWidth, float boxHeight, bool wrap) =>
+        ReferenceEquals(fonts, _fonts)
         && pixelSize == _requestedSize
         && boxWidth == _boxWidth
         && boxHeight == _boxHeight
@@ -48,21 +61,20 @@ internal sealed class TextLayout
         && string.Equals(content, _content, StringComparison.Ordinal);
 
     /// <summary>Lays the text out for the box, shrinking it until it fits.</summary>
-    /// <param name="reportMissing">told about each codepoint the font cannot draw; it is drawn as '?'</param>
-    public void Build(string content, FontFace face, float pixelSize, float boxWidth, float boxHeight, bool wrap, Action<int> reportMissing)
+    public void Build(string content, FontChain fonts, float pixelSize, float boxWidth, float boxHeight, bool wrap)
     {
         _content = content;
-        _face = face;
+        _fonts = fonts;
         _requestedSize = pixelSize;
         _boxWidth = boxWidth;
         _boxHeight = boxHeight;
         _wrap = wrap;
-        var count = Decode(content, face, reportMissing);
+        GlyphCount = Decode(content);
 
         var size = pixelSize;
         for (var step = 0; ; step++)
         {
-            BreakLines(face, count, size, wrap ? boxWidth : float.PositiveInfinity);
+            BreakLines(fonts, size, wrap ? boxWidth : float.PositiveInfinity);
             PixelSize = size;
             var widest = 0f;
             foreach (var line in Lines)
@@ -75,6 +87,7 @@ internal sealed class TextLayout
                 Height > boxHeight ? boxHeight / Height : 1f);
             if (fit >= 1f || step == MaxShrinkSteps || size <= MinimumPixelSize)
             {
+                FillGlyphs(fonts, size);
                 return;
             }
 
@@ -84,11 +97,13 @@ internal sealed class TextLayout
         }
     }
 
-    private int Decode(string content, FontFace face, Action<int> reportMissing)
+    /// <summary>The text as the codepoints to draw: line breaks kept, spaces of every width as plain spaces.</summary>
+    private int Decode(string content)
     {
         if (_codepoints.Length < content.Length)
         {
             _codepoints = new int[Math.Max(content.Length, _codepoints.Length * 2)];
+            _glyphs = new Glyph[_codepoints.Length];
         }
 
         var count = 0;
@@ -100,19 +115,21 @@ internal sealed class TextLayout
                 continue;
             }
 
-            if (codepoint == '\t')
-            {
-                codepoint = Space;
-            }
-            else if (char.IsSurrogate(content[i]))
+            if (char.IsSurrogate(content[i]))
             {
                 codepoint = char.IsSurrogatePair(content, i) ? char.ConvertToUtf32(content[i], content[++i]) : Replacement;
             }
 
-            if (codepoint != LineBreak && !face.HasGlyph(codepoint))
+            // Fonts draw other spaces (no-break, ideographic) as nothing at all, or lack them; a tab is a space here.
+            var category = CharUnicodeInfo.GetUnicodeCategory(codepoint);
+            if (codepoint == '\t' || category == UnicodeCategory.SpaceSeparator)
             {
-                reportMissing(codepoint);
-                codepoint = Replacement;
+                codepoint = Space;
+            }
+            else if (category == UnicodeCategory.Format)
+            {
+                // Invisible marks (zero-width joiners, direction marks) have no glyph of their own.
+                continue;
             }
 
             _codepoints[count++] = codepoint;
@@ -121,9 +138,35 @@ internal sealed class TextLayout
         return count;
     }
 
-    private void BreakLines(FontFace face, int count, float size, float maxWidth)
+    private void FillGlyphs(FontChain fonts, float size)
+    {
+        var rasterSize = FontChain.RasterSizeFor(size);
+        MissingCount = 0;
+        for (var i = 0; i < GlyphCount; i++)
+        {
+            // A line break ends a line's run and is never drawn.
+            _glyphs[i] = _codepoints[i] == LineBreak ? Glyph.Blank(0f, rasterSize) : fonts.Find(_codepoints[i], rasterSize);
+            MissingCount += _glyphs[i].Missing ? 1 : 0;
+        }
+    }
+
+    /// <summary>The width of a run of characters drawn <paramref name="size"/> pixels high.</summary>
+    private float MeasureWidth(FontChain fonts, int start, int length, float size)
+    {
+        var rasterSize = FontChain.RasterSizeFor(size);
+        var advance = 0f;
+        for (var i = start; i < start + length; i++)
+        {
+            advance += fonts.Find(_codepoints[i], rasterSize).Advance;
+        }
+
+        return advance * size / rasterSize;
+    }
+
+    private void BreakLines(FontChain fonts, float size, float maxWidth)
     {
         LineCount = 0;
+        var count = GlyphCount;
         var start = 0;
         while (true)
         {
@@ -133,7 +176,7 @@ internal sealed class TextLayout
                 end = count;
             }
 
-            BreakParagraph(face, start, end, size, maxWidth);
+            BreakParagraph(fonts, start, end, size, maxWidth);
             if (end == count)
             {
                 return;
@@ -143,12 +186,15 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>Greedy: as many words on each line as fit; a word wider than the box stands on a line alone.</summary>
-    private void BreakParagraph(FontFace face, int start, int end, float size, float maxWidth)
+    /// <summary>
+    /// Greedy: as many words on each line as fit; a word wider than the box stands on a line alone. Ideographs are
+    /// words of their own, as Chinese and Japanese are written without spaces.
+    /// </summary>
+    private void BreakParagraph(FontChain fonts, int start, int end, float size, float maxWidth)
     {
         if (float.IsPositiveInfinity(maxWidth) || start == end)
         {
-            AddLine(start, end - start, face.MeasureWidth(_codepoints.AsSpan(start, end - start), size));
+            AddLine(start, end - start, MeasureWidth(fonts, start, end - start, size));
             return;
         }
 
@@ -169,9 +215,13 @@ internal sealed class TextLayout
                 while (wordEnd < end && _codepoints[wordEnd] != Space)
                 {
                     wordEnd++;
+                    if (wordEnd < end && WritingScripts.MayBreakBetween(_codepoints[wordEnd - 1], _codepoints[wordEnd]))
+                    {
+                        break;
+                    }
                 }
 
-                var width = face.MeasureWidth(_codepoints.AsSpan(lineStart, wordEnd - lineStart), size);
+                var width = MeasureWidth(fonts, lineStart, wordEnd - lineStart, size);
                 if (fitEnd >= 0 && width > maxWidth)
                 {
                     break;

@@ -1,28 +1,29 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyvault.Desktop.Platform;
-using Skyvault.Engine.Logging;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// All text drawing goes through here: the fonts, measuring, line breaking, shrinking to fit and the missing-glyph
-/// check. Each label's layout is kept between frames and reused while nothing about it changes.
+/// All text drawing goes through here: the font chains of the two weights, measuring, line breaking, shrinking to
+/// fit and the glyph atlas. Each label's layout is kept between frames and reused while nothing about it changes.
 /// </summary>
-internal sealed unsafe class TextRenderer : IDisposable
+internal sealed class TextRenderer : IDisposable
 {
-    private readonly FontFace _regular;
-    private readonly FontFace _bold;
+    private readonly GlyphAtlas _atlas = new();
+    private readonly FontLibrary _library;
+    private readonly FontChain _regular;
+    private readonly FontChain _bold;
     private readonly Dictionary<Text, TextLayout> _layouts = [];
-    private readonly HashSet<int> _reportedMissing = [];
-    private readonly Action<int> _reportMissing;
 
+    /// <summary>Needs the window: the last resort of both weights is raylib's built-in font.</summary>
     public TextRenderer(FontLocator fonts)
     {
-        _regular = FontFace.Load(fonts.FindRegular(), "Regular");
-        _bold = FontFace.Load(fonts.FindBold(), "Bold");
-        _reportMissing = ReportMissing;
+        _library = new FontLibrary(fonts);
+        var builtIn = new BuiltInFont();
+        _regular = new FontChain(_library, _atlas, bold: false, builtIn);
+        _bold = new FontChain(_library, _atlas, bold: true, builtIn);
     }
 
     /// <param name="box">the label's rectangle in window pixels</param>
@@ -36,32 +37,43 @@ internal sealed unsafe class TextRenderer : IDisposable
             return;
         }
 
-        var face = text.Bold ? _bold : _regular;
+        var fonts = text.Bold ? _bold : _regular;
         if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
             _layouts.Add(text, layout);
         }
 
-        if (!layout.IsFor(content, face, size, box.Width, box.Height, text.Wrap))
+        if (!layout.IsFor(content, fonts, size, box.Width, box.Height, text.Wrap))
         {
-            layout.Build(content, face, size, box.Width, box.Height, text.Wrap, _reportMissing);
+            layout.Build(content, fonts, size, box.Width, box.Height, text.Wrap);
         }
 
+        // Glyphs first drawn in this label are in the atlas's memory, not yet on the GPU.
+        _atlas.Upload();
         var top = box.Y + ((box.Height - layout.Height) * VerticalShare(text.Alignment));
         var horizontal = HorizontalShare(text.Alignment);
-        var spacing = face.SpacingFor(layout.PixelSize);
-        fixed (int* codepoints = layout.Codepoints)
+        var scale = layout.GlyphScale;
+        var glyphs = layout.Glyphs;
+        foreach (var line in layout.Lines)
         {
-            foreach (var line in layout.Lines)
+            // Whole pixels: glyphs that start between pixels come out soft.
+            var pen = MathF.Round(box.X + ((box.Width - line.Width) * horizontal));
+            var y = MathF.Round(top);
+            for (var i = line.Start; i < line.Start + line.Length; i++)
             {
-                var left = box.X + ((box.Width - line.Width) * horizontal);
+                var glyph = glyphs[i];
+                if (glyph.HasImage)
+                {
+                    var source = glyph.Source;
+                    var target = new Rectangle(pen + (glyph.OffsetX * scale), y + (glyph.OffsetY * scale), source.Width * scale, source.Height * scale);
+                    Raylib.DrawTexturePro(_atlas.TextureOf(glyph.Page), source, target, Vector2.Zero, 0f, color);
+                }
 
-                // Whole pixels: glyphs that start between pixels come out soft.
-                Raylib.DrawTextCodepoints(
-                    face.Font, codepoints + line.Start, line.Length, new Vector2(MathF.Round(left), MathF.Round(top)), layout.PixelSize, spacing, color);
-                top += layout.LineAdvance;
+                pen += glyph.Advance * scale;
             }
+
+            top += layout.LineAdvance;
         }
     }
 
@@ -79,8 +91,8 @@ internal sealed unsafe class TextRenderer : IDisposable
 
     public void Dispose()
     {
-        _regular.Dispose();
-        _bold.Dispose();
+        _atlas.Dispose();
+        _library.Dispose();
     }
 
     /// <summary>How much of the room left beside a line goes before it: 0 left, ½ centred, 1 right.</summary>
@@ -98,12 +110,4 @@ internal sealed unsafe class TextRenderer : IDisposable
         TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight => 0.5f,
         _ => 1f,
     };
-
-    private void ReportMissing(int codepoint)
-    {
-        if (_reportedMissing.Add(codepoint))
-        {
-            Log.Warning($"missing glyph U+{codepoint:X4}: the text font cannot draw it, so it shows as '?'");
-        }
-    }
 }

@@ -14,14 +14,14 @@ public class FontLocatorTests
     {
         var locator = new FontLocator();
 
-        var found = bold ? locator.FindBold() : locator.FindRegular();
+        var found = locator.Find(bold);
 
         if (IsOnPath("fc-match"))
         {
             Assert.NotNull(found);
         }
 
-        Assert.True(found is null || File.Exists(found), found);
+        Assert.True(found is null || File.Exists(found.Value.Path), found?.ToString());
     }
 
     [Theory]
@@ -41,9 +41,9 @@ public class FontLocatorTests
             [temp.File("Missing.ttf"), temp.File("Bitmap.pcf"), temp.File("Regular.ttf")],
             [temp.File("Missing-Bold.ttf"), temp.File("Bold.otf")]);
 
-        var found = bold ? locator.FindBold() : locator.FindRegular();
+        var found = locator.Find(bold);
 
-        Assert.Equal(bold ? temp.File("Bold.otf") : temp.File("Regular.ttf"), found);
+        Assert.Equal(new FontSource(bold ? temp.File("Bold.otf") : temp.File("Regular.ttf"), 0), found);
     }
 
     [Fact]
@@ -52,8 +52,8 @@ public class FontLocatorTests
         using var temp = new TempDirectory();
         var locator = new FontLocator(FontLocator.DefaultFamily, MissingProgram, [temp.File("Missing.ttf")], []);
 
-        Assert.Null(locator.FindRegular());
-        Assert.Null(locator.FindBold());
+        Assert.Null(locator.Find(bold: false));
+        Assert.Null(locator.Find(bold: true));
     }
 
     private static bool IsOnPath(string program) =>
