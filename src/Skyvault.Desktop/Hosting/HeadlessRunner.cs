@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
 using Skyvault.Engine.Hosting;
-using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -16,7 +15,7 @@ public static class HeadlessRunner
     // Further behind than this, the pacing stops trying to catch up and starts afresh.
     private static readonly TimeSpan _maxLag = TimeSpan.FromSeconds(0.25);
 
-    public static RunReport Run(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
+    public static RunReport Run(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -25,7 +24,7 @@ public static class HeadlessRunner
             Offline = options.Offline,
         });
         var runtime = host.Runtime;
-        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme);
+        var launch = GameLaunchFactory.Create(options, settings);
         GameSetup.Register(runtime, launch);
         host.Start(GameSetup.FirstScene(launch));
 

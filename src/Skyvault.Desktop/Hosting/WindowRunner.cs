@@ -7,7 +7,6 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
-using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -23,7 +22,7 @@ public static class WindowRunner
     /// <summary>The frame cap where the display reports no refresh rate (a virtual screen), so the loop does not spin.</summary>
     public const int FallbackFrameRate = 60;
 
-    public static RunReport Run(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
+    public static RunReport Run(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
     {
         // raylib's own log is chatty at start-up; its warnings and errors still reach the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -74,7 +73,7 @@ public static class WindowRunner
                 Log.Warning("No sound device: the game runs silent");
             }
 
-            return RunGame(options, paths, meter, stop);
+            return RunGame(options, paths, settings, meter, stop);
         }
         finally
         {
@@ -87,7 +86,7 @@ public static class WindowRunner
         }
     }
 
-    private static RunReport RunGame(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
+    private static RunReport RunGame(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = ProgressStore.Open(paths.DataDirectory);
@@ -100,9 +99,9 @@ public static class WindowRunner
             RethrowExceptions = false,
             Screen = CurrentScreen(),
         };
-        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory);
+        var launch = GameLaunchFactory.Create(options, settings);
+        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) { EffectsAllowed = launch.Effects };
         var input = new RaylibInput();
-        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme);
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));
 

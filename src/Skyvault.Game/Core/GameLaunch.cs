@@ -6,4 +6,13 @@ namespace Skyvault.Game.Core;
 /// <param name="Car">The car to drive on the test course ("car1" … "rival3"); null takes the garage's choice.</param>
 /// <param name="Level">Open the main scene straight away on this level (it becomes "selectedLevel").</param>
 /// <param name="Theme">With a level: dress it in this theme, 1 … 5 (it becomes "skybox").</param>
-public sealed record GameLaunch(bool ProvingGround = false, bool Autopilot = false, string? Car = null, int? Level = null, int? Theme = null);
+/// <param name="TouchControls">Show the on-screen driving controls.</param>
+/// <param name="Effects">Draw image effects such as the speed blur.</param>
+public sealed record GameLaunch(
+    bool ProvingGround = false,
+    bool Autopilot = false,
+    string? Car = null,
+    int? Level = null,
+    int? Theme = null,
+    bool TouchControls = false,
+    bool Effects = true);
