@@ -40,8 +40,8 @@ internal sealed class ScreenEffectsPass : IDisposable
                 return false;
             }
 
-            // The blur's taps fall between pixels: filtered, they blend instead of stepping.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            // Left unfiltered: the software renderer filters a texture read many times slower than it fetches one
+            // texel (a filtered full-screen copy cost it about 10 ms a frame at 1280x720, an unfiltered one under 2).
             _hasTarget = true;
         }
 
@@ -53,7 +53,7 @@ internal sealed class ScreenEffectsPass : IDisposable
     public void End(SpeedBlurFade speedBlur)
     {
         Raylib.EndTextureMode();
-        _shader.SetSpeedBlur(speedBlur.Length, speedBlur.ClearRadius);
+        _shader.SetSpeedBlur(speedBlur.Length, speedBlur.ClearRadius, _target.Texture.Width, _target.Texture.Height);
         Raylib.BeginShaderMode(_shader.Shader);
 
         // A render target's rows run bottom-up: a negative source height turns it the right way up.

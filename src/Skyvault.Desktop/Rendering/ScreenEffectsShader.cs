@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Skyvault.Engine.Logging;
 
@@ -25,15 +26,19 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
 
     // The zoom blur averages a few taps on the line from the pixel towards the centre of the screen. Its length
     // grows from nothing at blurClear (a fraction of the way from the centre to a corner) to blurLength of the
-    // pixel's distance from the centre at the corners, so the middle costs one tap and stays sharp.
+    // pixel's distance from the centre at the corners. The taps stand about BlurTapSpacing pixels apart, at most
+    // BlurMaxTaps of them, so the sharp middle costs one read and the edges a handful; each pixel shifts its taps
+    // by its own fraction of a step, which turns the steps between unfiltered reads into fine grain.
     private const string FragmentShader = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform float blurLength;
         uniform float blurClear;
+        uniform vec2 viewSize;
         out vec4 finalColor;
-        const int BlurTaps = 7;
+        const int BlurMaxTaps = 6;
+        const float BlurTapSpacing = 4.0;
         vec3 scene(vec2 uv)
         {
             return texture(texture0, uv).rgb;
@@ -42,17 +47,19 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
         {
             vec2 fromCentre = fragTexCoord - vec2(0.5);
             float reach = length(fromCentre) * 1.41421356;
-            float amount = blurLength * smoothstep(blurClear, 1.0, reach);
+            vec2 streak = fromCentre * (blurLength * smoothstep(blurClear, 1.0, reach));
+            int taps = min(int(length(streak * viewSize) / BlurTapSpacing), BlurMaxTaps);
             vec3 colour = scene(fragTexCoord);
-            if (amount > 0.0005)
+            if (taps > 0)
             {
-                vec2 stride = fromCentre * (amount / float(BlurTaps));
-                for (int tap = 1; tap <= BlurTaps; tap++)
+                vec2 stride = streak / float(taps);
+                float shift = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+                for (int tap = 0; tap < taps; tap++)
                 {
-                    colour += scene(fragTexCoord - stride * float(tap));
+                    colour += scene(fragTexCoord - stride * (float(tap) + shift));
                 }
 
-                colour /= float(BlurTaps + 1);
+                colour /= float(taps + 1);
             }
 
             finalColor = vec4(colour, 1.0);
@@ -61,6 +68,7 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
 
     private readonly int _blurLength;
     private readonly int _blurClear;
+    private readonly int _viewSize;
 
     public ScreenEffectsShader()
     {
@@ -73,6 +81,7 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
 
         _blurLength = Raylib.GetShaderLocation(Shader, "blurLength");
         _blurClear = Raylib.GetShaderLocation(Shader, "blurClear");
+        _viewSize = Raylib.GetShaderLocation(Shader, "viewSize");
     }
 
     public Shader Shader { get; }
@@ -81,8 +90,12 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
 
     /// <param name="length">the streak at the corners as a fraction of their distance from the centre; 0 for none</param>
     /// <param name="clearRadius">the sharp middle, as a fraction of the way from the centre to a corner</param>
-    public void SetSpeedBlur(float length, float clearRadius)
+    /// <param name="width">the view's width in pixels, which sets how many taps a streak needs</param>
+    /// <param name="height">the view's height in pixels</param>
+    public void SetSpeedBlur(float length, float clearRadius, int width, int height)
     {
+        var viewSize = new Vector2(width, height);
+        Raylib.SetShaderValue(Shader, _viewSize, &viewSize, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _blurLength, &length, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _blurClear, &clearRadius, ShaderUniformDataType.Float);
     }
