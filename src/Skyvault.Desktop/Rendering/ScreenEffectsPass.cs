@@ -7,9 +7,9 @@ namespace Skyvault.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D view into an off-screen target the size of the window, then onto the screen through the screen
 /// effects shader, so the canvases drawn afterwards stay untouched. The target follows the window's size.
-/// The target has no multisampling: where the window has it (a graphics card), edges in the view are not smoothed
-/// while the pass runs; the blur hides that at the edges of the screen, and a smoothing effect in the same shader
-/// is the place to win it back in the middle.
+/// The pass runs only while an effect shows. Its target has no multisampling: where the window has it (a graphics
+/// card), edges in the view go unsmoothed while the pass runs; the blur hides that towards the edges of the screen,
+/// and a smoothing effect in the same shader is the place to win it back in the middle.
 /// </summary>
 internal sealed class ScreenEffectsPass : IDisposable
 {
