@@ -81,9 +81,11 @@ public static class Program
         try
         {
             using var stop = new StopSignal();
+            // A demonstration run plays on the defaults and leaves the player's files alone.
+            var settings = options.KeepsProgressInMemory ? new DesktopSettings() : new SettingsFile(paths.DataDirectory).Load();
             var report = options.Headless
-                ? HeadlessRunner.Run(options, paths, meter, stop)
-                : WindowRunner.Run(options, paths, meter, stop);
+                ? HeadlessRunner.Run(options, paths, settings, meter, stop)
+                : WindowRunner.Run(options, paths, settings, meter, stop);
             Log.Info($"Stopped after {report.Frames} frames in scene '{report.Scene}'");
             if (options.ReportPath is { } reportPath)
             {

@@ -15,7 +15,7 @@ public static class HeadlessRunner
     // Further behind than this, the pacing stops trying to catch up and starts afresh.
     private static readonly TimeSpan _maxLag = TimeSpan.FromSeconds(0.25);
 
-    public static RunReport Run(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
+    public static RunReport Run(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -25,7 +25,7 @@ public static class HeadlessRunner
             InMemoryProgress = options.KeepsProgressInMemory,
         });
         var runtime = host.Runtime;
-        var launch = options.ToGameLaunch();
+        var launch = GameLaunchFactory.Create(options, settings);
         GameSetup.Register(runtime, launch);
         host.Start(GameSetup.FirstScene(launch));
 

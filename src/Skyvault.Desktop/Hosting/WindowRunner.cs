@@ -24,7 +24,7 @@ public static class WindowRunner
     /// <summary>The frame cap where the display reports no refresh rate (a virtual screen), so the loop does not spin.</summary>
     public const int FallbackFrameRate = 60;
 
-    public static RunReport Run(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop)
+    public static RunReport Run(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
     {
         // raylib's own log is chatty at start-up; its warnings and errors still reach the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -69,7 +69,7 @@ public static class WindowRunner
                 $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
 
             audio = RaylibAudioBackEnd.Open();
-            return RunGame(options, paths, meter, stop, audio);
+            return RunGame(options, paths, settings, meter, stop, audio);
         }
         finally
         {
@@ -78,7 +78,7 @@ public static class WindowRunner
         }
     }
 
-    private static RunReport RunGame(LaunchOptions options, DataPaths paths, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
+    private static RunReport RunGame(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
@@ -92,9 +92,9 @@ public static class WindowRunner
             Screen = CurrentScreen(),
         };
         runtime.Audio.UseBackEnd(audio);
-        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory);
+        var launch = GameLaunchFactory.Create(options, settings);
+        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) { EffectsAllowed = launch.Effects };
         var input = new RaylibInput();
-        var launch = options.ToGameLaunch();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));
 

@@ -56,8 +56,6 @@ public sealed record LaunchOptions
 
     public bool ProvingGround { get; init; }
 
-    public GameLaunch ToGameLaunch() => new(ProvingGround, Autopilot, Level: Level, Theme: Theme, Mode: Mode);
-
     /// <summary>An autopilot run is a demonstration: unless told where to save, it keeps its progress in memory and never touches the player's.</summary>
     public bool KeepsProgressInMemory => Autopilot && DataDirectory is null;
 

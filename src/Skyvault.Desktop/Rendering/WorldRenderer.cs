@@ -19,10 +19,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
+    public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
     {
         var environment = runtime.Environment;
-        var camera = EngineCamera.FindRendering(runtime);
         if (camera is null)
         {
             Raylib.DrawRectangleGradientV(

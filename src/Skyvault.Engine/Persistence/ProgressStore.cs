@@ -85,7 +85,7 @@ public sealed class ProgressStore : IDisposable
         }
         catch (Exception damage) when (IsDamage(damage) && File.Exists(filePath))
         {
-            var keptAs = MoveAside(filePath);
+            var keptAs = DamagedFile.KeepAside(filePath, ["-wal", "-shm"]);
             Log.Warning($"Saved progress in {filePath} could not be read ({damage.Message}); " +
                 $"moved it to {keptAs} and started with empty progress.");
             return new ProgressStore(filePath,
@@ -158,27 +158,6 @@ public sealed class ProgressStore : IDisposable
         SqliteException sqlite => sqlite.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB or raw.SQLITE_CANTOPEN,
         _ => false,
     };
-
-    private static string MoveAside(string filePath)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var keptAs = $"{filePath}.corrupt-{stamp}";
-        for (var attempt = 2; File.Exists(keptAs); attempt++)
-        {
-            keptAs = $"{filePath}.corrupt-{stamp}-{attempt}";
-        }
-
-        File.Move(filePath, keptAs);
-        foreach (var companion in (ReadOnlySpan<string>)["-wal", "-shm"])
-        {
-            if (File.Exists(filePath + companion))
-            {
-                File.Move(filePath + companion, keptAs + companion);
-            }
-        }
-
-        return keptAs;
-    }
 
     /// <summary>
     /// Checks an existing file through a read-only connection, which neither checkpoints nor deletes its write-ahead

@@ -7,10 +7,14 @@ namespace Skyvault.Game.Core;
 /// <param name="Level">The run is set up on this level: "selectedLevel" answers it until the game itself changes it.</param>
 /// <param name="Theme">The run is set up in this world: "skybox" answers it until the game itself changes it.</param>
 /// <param name="Mode">The run is set up in this mode.</param>
+/// <param name="TouchControls">Show the on-screen driving controls.</param>
+/// <param name="Effects">Draw image effects such as the speed blur.</param>
 public sealed record GameLaunch(
     bool ProvingGround = false,
     bool Autopilot = false,
     string? Car = null,
     int? Level = null,
     TrackTheme? Theme = null,
-    GameMode? Mode = null);
+    GameMode? Mode = null,
+    bool TouchControls = false,
+    bool Effects = true);

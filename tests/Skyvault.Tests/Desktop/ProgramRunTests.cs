@@ -39,6 +39,7 @@ public class ProgramRunTests
         using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
         Assert.Equal(StartScene, report.RootElement.GetProperty("scene").GetString());
         Assert.Equal(Frames, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(File.Exists(temp.File("settings.json")), "the first run writes the default settings");
     }
 
     [Fact]

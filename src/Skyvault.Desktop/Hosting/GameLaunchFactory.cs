@@ -1,0 +1,19 @@
+using Skyvault.Desktop.Options;
+using Skyvault.Desktop.Platform;
+using Skyvault.Game.Core;
+
+namespace Skyvault.Desktop.Hosting;
+
+/// <summary>What the game is told of the command line and the settings file.</summary>
+public static class GameLaunchFactory
+{
+    /// <summary><c>--touch</c> turns the on-screen controls on for this run, whatever the settings say, without saving that.</summary>
+    public static GameLaunch Create(LaunchOptions options, DesktopSettings settings) => new(
+        options.ProvingGround,
+        options.Autopilot,
+        Level: options.Level,
+        Theme: options.Theme,
+        Mode: options.Mode,
+        TouchControls: options.Touch || settings.TouchControls,
+        Effects: settings.Effects);
+}

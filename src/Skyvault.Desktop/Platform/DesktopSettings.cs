@@ -1,0 +1,14 @@
+namespace Skyvault.Desktop.Platform;
+
+/// <summary>
+/// The program's own settings, kept in <see cref="SettingsFile"/>. A new setting is one more property with its
+/// default here: a file written before it existed simply gets the default.
+/// </summary>
+public sealed record DesktopSettings
+{
+    /// <summary>Image effects such as the speed blur.</summary>
+    public bool Effects { get; init; } = true;
+
+    /// <summary>The on-screen driving controls (they work with the mouse too).</summary>
+    public bool TouchControls { get; init; }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyvault.Engine.Logging;
+
+namespace Skyvault.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view into an off-screen target the size of the window, then onto the screen through the screen
+/// effects shader, so the canvases drawn afterwards stay untouched. The target follows the window's size.
+/// The pass runs only while an effect shows. Its target has no multisampling: where the window has it (a graphics
+/// card), edges in the view go unsmoothed while the pass runs; the blur hides that towards the edges of the screen,
+/// and a smoothing effect in the same shader is the place to win it back in the middle.
+/// </summary>
+internal sealed class ScreenEffectsPass : IDisposable
+{
+    private readonly ScreenEffectsShader _shader = new();
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _unavailable;
+
+    /// <summary>
+    /// Starts drawing into the off-screen target. False when the pass cannot run (the shader or the target could not
+    /// be made, or the window has no area): the view is then drawn straight to the screen.
+    /// </summary>
+    public bool Begin(int width, int height)
+    {
+        if (_unavailable || !_shader.IsCompiled || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            ReleaseTarget();
+            _target = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(_target))
+            {
+                _unavailable = true;
+                Log.Warning($"No {width}x{height} off-screen target could be made; the view is drawn without screen effects");
+                return false;
+            }
+
+            // Left unfiltered: the software renderer filters a texture read many times slower than it fetches one
+            // texel (a filtered full-screen copy cost it about 10 ms a frame at 1280x720, an unfiltered one under 2).
+            _hasTarget = true;
+        }
+
+        Raylib.BeginTextureMode(_target);
+        return true;
+    }
+
+    /// <summary>Ends the view and draws it onto the screen with the effects of this frame.</summary>
+    public void End(SpeedBlurFade speedBlur)
+    {
+        Raylib.EndTextureMode();
+        _shader.SetSpeedBlur(speedBlur.Length, speedBlur.ClearRadius, _target.Texture.Width, _target.Texture.Height);
+        Raylib.BeginShaderMode(_shader.Shader);
+
+        // A render target's rows run bottom-up: a negative source height turns it the right way up.
+        var texture = _target.Texture;
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        ReleaseTarget();
+        _shader.Dispose();
+    }
+
+    private void ReleaseTarget()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _hasTarget = false;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Skyvault.Desktop.Platform;
+using Skyvault.Engine.Logging;
+
+namespace Skyvault.Tests.Desktop;
+
+public class SettingsFileTests
+{
+    public static TheoryData<string?, bool, bool, bool> Files => new()
+    {
+        // what settings.json holds (null: no file), effects, touch controls, set aside as damaged
+        { null, true, false, false },
+        { """{ "effects": false, "touchControls": true }""", false, true, false },
+        { """{ "touchControls": true, "addedLater": [1, 2] }""", true, true, false },
+        { "effects = off", true, false, true },
+        { """{ "effects": "off" }""", true, false, true },
+        { """{ "effects": false, "touchControls": 1 }""", true, false, true },
+        { "null", true, false, true },
+        { "[]", true, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void LoadsTheFileOrFallsBackToTheDefaultsAndKeepsADamagedFileAside(string? content, bool effects, bool touch, bool setAside)
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture();
+        var file = new SettingsFile(temp.Path);
+        if (content is not null)
+        {
+            File.WriteAllText(file.FilePath, content);
+        }
+
+        var settings = file.Load();
+
+        Assert.Equal(new DesktopSettings { Effects = effects, TouchControls = touch }, settings);
+        var keptAside = Directory.GetFiles(temp.Path, "settings.json.corrupt-*");
+        Assert.Equal(setAside ? 1 : 0, keptAside.Length);
+        if (setAside)
+        {
+            Assert.Equal(content, File.ReadAllText(keptAside[0]));
+            Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(keptAside[0], StringComparison.Ordinal));
+        }
+
+        // What is on disk now reads back as what was loaded, without another warning.
+        var warnings = log.Lines.Count;
+        Assert.Equal(settings, file.Load());
+        Assert.Equal(warnings, log.Lines.Count);
+    }
+
+    [Fact]
+    public void SavedSettingsComeBackWithNothingLeftBeside()
+    {
+        using var temp = new TempDirectory();
+        var file = new SettingsFile(temp.Path);
+        var chosen = new DesktopSettings { Effects = false, TouchControls = true };
+
+        Assert.True(file.Save(chosen));
+
+        Assert.Equal(chosen, new SettingsFile(temp.Path).Load());
+        Assert.Equal([file.FilePath], Directory.GetFiles(temp.Path));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeReadOrWrittenGivesTheDefaultsAndALoggedWarning()
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture();
+
+        // A directory where the file should be cannot be read; a file where the folder should be cannot be written.
+        Directory.CreateDirectory(temp.File(SettingsFile.FileName));
+        File.WriteAllText(temp.File("not-a-folder"), "");
+        var unreadable = new SettingsFile(temp.Path);
+        var unwritable = new SettingsFile(temp.File("not-a-folder"));
+
+        Assert.Equal(new DesktopSettings(), unreadable.Load());
+        Assert.Equal(new DesktopSettings(), unwritable.Load());
+        Assert.False(unwritable.Save(new DesktopSettings { Effects = false }));
+        Assert.True(Directory.Exists(unreadable.FilePath));
+        Assert.Equal(3, log.Lines.Count(line => line.Level == LogLevel.Warning));
+    }
+}
