@@ -1,10 +1,19 @@
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Persistence;
+using Skyvault.Game.Gameplay;
 
 namespace Skyvault.Game.Core;
 
-/// <summary>A loading page whose owner hides it; hiding it brings the sound back.</summary>
+/// <summary>A loading page whose owner hides it; hiding it brings the sound back and the driving controls of a career run.</summary>
 public sealed class Loading_Screen : Behaviour
 {
-    public void loading_Off() => AudioListener.volume = 1f;
+    public void loading_Off()
+    {
+        AudioListener.volume = 1f;
+        if (Triggers_Hndlng.insti.IsAlive())
+        {
+            Triggers_Hndlng.insti.SetControlsCanvas(Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 0);
+        }
+    }
 }

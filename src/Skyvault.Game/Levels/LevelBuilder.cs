@@ -20,7 +20,7 @@ public static class LevelBuilder
     {
         var root = new GameObject(level.template);
         var decks = new List<(TrackPiece Piece, MeshRenderer Renderer)>();
-        var track = TrackSpawner.Spawn(level.track, "Track", root.Transform, decks).Transform;
+        var track = TrackSpawner.Spawn(level.track, "Track", root.Transform, decks, LevelTriggers.Attach).Transform;
         var script = root.AddComponent<LevelScript>();
         script._3StarTimeMinustes = level._3StarTimeMinustes;
         script._3StartTimeSeconds = level._3StartTimeSeconds;

@@ -22,6 +22,7 @@ public static class GameSetup
     public static void Register(Runtime runtime, GameLaunch? launch = null)
     {
         launch ??= new GameLaunch();
+        GameStatics.Reset();
         LevelLibrary.Register(runtime);
         var store = runtime.Services.Progress;
         if (launch.Level is { } level)
