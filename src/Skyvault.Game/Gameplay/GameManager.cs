@@ -239,7 +239,14 @@ public sealed class GameManager : Behaviour
                 CarObject(c).SetActiveIfAlive(c == chosen);
             }
 
-            CarObject(chosen)?.GetComponent<CarController>()?.MakeCurrentPlayer();
+            if (CarObject(chosen)?.GetComponent<CarController>() is { } car)
+            {
+                car.MakeCurrentPlayer();
+                if (GameCamera.IsAlive() && GameCamera.GetComponent<VehicleCamera>() is { } follow)
+                {
+                    follow.playerCar = car;
+                }
+            }
         }
 
         Invoke(PlaceCar, PlaceCarDelay);

@@ -72,6 +72,13 @@ public sealed class Timer : Behaviour
 
     protected override void Update()
     {
+        // From the finish approach on the run is decided: the clock holds what it showed there, so the slow-motion
+        // finish can neither cost a star nor run out the time.
+        if (GameManager.insti is { isPreComplete: true })
+        {
+            return;
+        }
+
         if (runningTimer >= 0f && canCount)
         {
             runningTimer -= Time.deltaTime;

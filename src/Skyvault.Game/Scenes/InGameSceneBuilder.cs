@@ -11,14 +11,15 @@ namespace Skyvault.Game.Scenes;
 /// <summary>The main scene: the level of "selectedLevel" in the theme of "skybox", seen from a camera circling over it, and its loading page.</summary>
 public static class InGameSceneBuilder
 {
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime, bool autopilot = false)
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
 
         var cameraObject = new GameObject("MainCamera");
         cameraObject.Transform.Position = new Vector3(0f, 120f, -150f);
         cameraObject.Transform.LookAt(LevelNames.StartPosition);
-        cameraObject.AddComponent<Camera>().FieldOfView = 55f;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
         cameraObject.AddComponent<LevelShowcaseCamera>();
 
         var fadeCanvas = UiKit.Canvas("FadeCanvas", sortingOrder: 90);
@@ -38,6 +39,7 @@ public static class InGameSceneBuilder
         var loading = UiKit.LoadingPage(canvas.Transform, "Loading…");
         loading.AddComponent<NewLoading>();
         loading.AddComponent<LoadingScript>().isInGame = true;
+        GameplayBuilder.Build(runtime, camera, autopilot).Manager.loadingScreen = loading;
         UiKit.EventSystem();
     }
 }
