@@ -26,9 +26,15 @@ internal sealed class CareerRun : IDisposable
     public LevelScript Level => LevelScript.instance!;
 
     /// <summary>Opens the main scene on <paramref name="level"/> and waits until the level and the manager are there.</summary>
-    public static CareerRun Open(int level, bool autopilot = false, bool offline = false, int? theme = null)
+    /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
+    public static CareerRun Open(int level, bool autopilot = false, bool offline = false, int? theme = null, (string Key, int Value)[]? stored = null)
     {
         var host = GameHost.Create(new HeadlessHostOptions { Offline = offline }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
+        foreach (var (key, value) in stored ?? [])
+        {
+            host.Runtime.Services.Progress.SetInt(key, value);
+        }
+
         host.Start(GameSetup.InGameScene);
         var run = new CareerRun(host);
         if (!host.RunUntil(() => LevelScript.instance.IsAlive() && GameManager.insti.IsAlive(), maxSeconds: 2f, StepSeconds))
