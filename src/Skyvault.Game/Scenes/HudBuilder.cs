@@ -47,9 +47,9 @@ public static class HudBuilder
         manager._3StarCancelMark = CancelMark(manager._3StarObj);
 
         var timesFrame = Frame(group.Transform, "StarTimesFrame", new Vector2(Margin, -Margin - FrameSize.Y - 16f), TopLeft, new Vector2((2f * FrameSize.X) + 20f, 80f));
-        UiKit.Label(timesFrame.Transform, "★★★ before", new Vector2(-250f, 0f), new Vector2(200f, 60f), 30f, StarGold, bold: true);
+        UiKit.Label(timesFrame.Transform, "3 STARS", new Vector2(-250f, 0f), new Vector2(200f, 60f), 30f, StarGold, bold: true);
         manager._3starTimer = UiKit.Label(timesFrame.Transform, "00:00", new Vector2(-90f, 0f), new Vector2(140f, 60f), 40f, Palette.Text, bold: true);
-        UiKit.Label(timesFrame.Transform, "★★ before", new Vector2(100f, 0f), new Vector2(180f, 60f), 30f, StarGold, bold: true);
+        UiKit.Label(timesFrame.Transform, "2 STARS", new Vector2(100f, 0f), new Vector2(180f, 60f), 30f, StarGold, bold: true);
         manager._2starTimer = UiKit.Label(timesFrame.Transform, "00:00", new Vector2(250f, 0f), new Vector2(140f, 60f), 40f, Palette.Text, bold: true);
         manager.Timerframe = [clockFrame, starsFrame, timesFrame];
 
@@ -59,8 +59,8 @@ public static class HudBuilder
 
         var pause = UiKit.Button(group.Transform, "PauseButton", "II", Vector2.Zero, new Vector2(120f, 120f), Palette.Primary, Palette.DarkText, manager.Pausebtn);
         pause.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 60f, -Margin - 60f), new Vector2(120f, 120f), UiKit.Center);
-        var reset = UiKit.Button(group.Transform, "ResetButton", "↺", Vector2.Zero, new Vector2(120f, 120f), Palette.PanelInset, Palette.Text, manager.reset);
-        reset.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 200f, -Margin - 60f), new Vector2(120f, 120f), UiKit.Center);
+        var reset = UiKit.Button(group.Transform, "ResetButton", "Reset", Vector2.Zero, new Vector2(200f, 120f), Palette.PanelInset, Palette.Text, manager.reset);
+        reset.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 240f, -Margin - 60f), new Vector2(200f, 120f), UiKit.Center);
         manager.controlButtons = [pause.GameObject, reset.GameObject];
 
         BuildPickupSlots(group.Transform, manager);
@@ -95,9 +95,20 @@ public static class HudBuilder
     private static GameObject Star(Transform parent, string name, float x)
     {
         var badge = UiKit.Panel(parent, name, new Vector2(x, 0f), new Vector2(StarBadge, StarBadge), StarGold, radius: StarBadge / 2f);
-        UiKit.Label(badge.Transform, "★", new Vector2(0f, 3f), new Vector2(StarBadge, StarBadge), 64f, Palette.Text, bold: true);
+        StarMark(badge.Transform, StarBadge * 0.46f);
         badge.AddComponent<TweenPingPong>().Enabled = false;
         return badge;
+    }
+
+    /// <summary>A white eight-pointed star: two squares a quarter turn apart (drawn shapes, so no font has to carry a star).</summary>
+    private static void StarMark(Transform parent, float size)
+    {
+        foreach (var turn in (ReadOnlySpan<float>)[0f, 45f])
+        {
+            var square = UiKit.Panel(parent, "StarMark", Vector2.Zero, new Vector2(size, size), Palette.Text, radius: size * 0.12f);
+            square.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+            square.GetComponent<Image>()!.RaycastTarget = false;
+        }
     }
 
     /// <summary>A red cross over a star the clock has taken.</summary>
@@ -121,7 +132,7 @@ public static class HudBuilder
             var slotPosition = new Vector2(-100f + (i * 100f), 0f);
             manager.starsEmpty[i] = UiKit.Panel(frame.Transform, "Slot" + (i + 1), slotPosition, new Vector2(72f, 72f), Palette.PanelInset, radius: 36f);
             var star = UiKit.Panel(frame.Transform, "PickedStar" + (i + 1), new Vector2(-700f, -380f), new Vector2(72f, 72f), StarGold, radius: 36f);
-            UiKit.Label(star.Transform, "★", new Vector2(0f, 2f), new Vector2(72f, 72f), 50f, Palette.Text, bold: true);
+            StarMark(star.Transform, 34f);
             star.SetActive(false);
             manager.stars[i] = star;
         }
