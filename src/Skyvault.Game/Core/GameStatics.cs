@@ -1,3 +1,4 @@
+using Skyvault.Engine.Audio;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
@@ -31,5 +32,6 @@ public static class GameStatics
         MenuScript.fromFailed = false;
         MenuPages.instance = null;
         MenuIntroCamera.instance = null;
+        AudioListener.volume = 1f;
     }
 }

@@ -1,3 +1,4 @@
+using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Physics;
@@ -30,6 +31,7 @@ public sealed class CareerRunTests
         Assert.Equal(approachClock, Timer.instance!.runningTimer);
         Assert.False(run.Manager.ingameHud!.activeSelf);
         Assert.Equal(RigidbodyConstraints.FreezeAll, run.Car.GetComponent<Rigidbody>()!.Constraints);
+        Assert.True(System.Numerics.Vector3.Distance(run.Level.turningPoint!.Transform.Position, run.Car.Transform.Position) < 0.05f);
         Assert.True(run.Level.CameraObj!.activeSelf);
     }
 
@@ -108,6 +110,36 @@ public sealed class CareerRunTests
 
         Assert.Equal(expected, Progress.GetInt(StoreKeys.TotalUnlockedLevels(theme)));
         Assert.True(run.Handler.completed);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Hiding_the_loading_page_brings_the_sound_back_and_the_controls_of_a_career_run(int mode, bool controls)
+    {
+        using var run = CareerRun.Open(2, stored: [(StoreKeys.MultiplayerMode, mode)]);
+        run.RunFor(0.2f);
+        run.Handler.SetControlsCanvas(!controls);
+        AudioListener.volume = 0f;
+
+        new GameObject("Loading").AddComponent<Loading_Screen>().loading_Off();
+
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.Equal(controls, run.ControlsOn);
+    }
+
+    [Fact]
+    public void The_manager_takes_the_level_s_save_point_markers_and_keeps_its_own_where_the_level_has_none()
+    {
+        using var run = CareerRun.Open(2);
+        var own = new GameObject("OwnSeventh");
+        run.Manager.SeventhSavePoint = own;
+
+        run.Manager.SetSavePoints();
+
+        Assert.Same(run.Level.ThirdSavepoint, run.Manager.ThirdSavepoint);
+        Assert.Null(run.Level.SeventhSavePoint);
+        Assert.Same(own, run.Manager.SeventhSavePoint);
     }
 
     [Fact]
