@@ -185,4 +185,27 @@ public sealed class CareerRunTests
         Assert.Equal(!offline, run.Handler.OutOftime!.activeSelf);
         Assert.Equal(offline, run.Handler.FailedPage!.activeSelf);
     }
+
+    /// <summary>
+    /// The world is held still (the physics and the driver have their own allocation tests): what runs is the run's
+    /// own per-frame work, the clock with its star rules and label, the HUD, the keys, the game camera.
+    /// </summary>
+    [Fact]
+    public void The_run_s_clock_hud_keys_and_camera_allocate_nothing_per_frame()
+    {
+        using var run = CareerRun.Open(19, autopilot: true);
+        run.StartAndWaitForControls();
+        Skyvault.Engine.Core.Physics.autoSimulation = false;
+        var timer = Timer.instance!;
+        // The third star is warned and cancelled while warming up; the window then runs its pulse and the clock.
+        timer.runningTimer = (run.Level._3StarTimeMinustes * 60f) + run.Level._3StartTimeSeconds + 0.3f;
+        run.RunFor(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.RunFor(3f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, run.Manager.startCountNew);
+    }
 }
