@@ -1,6 +1,5 @@
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Persistence;
 using Skyvault.Game.Gameplay;
 
 namespace Skyvault.Game.Core;
@@ -13,7 +12,7 @@ public sealed class Loading_Screen : Behaviour
         AudioListener.volume = 1f;
         if (Triggers_Hndlng.insti.IsAlive())
         {
-            Triggers_Hndlng.insti.SetControlsCanvas(Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 0);
+            Triggers_Hndlng.insti.SetControlsCanvas(!StoredSwitches.IsRace);
         }
     }
 }

@@ -1,7 +1,6 @@
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
-using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Rendering;
 using Skyvault.Game.Core;
 
@@ -43,7 +42,7 @@ public sealed class CollectableObject : Behaviour
         effect.SetActiveIfAlive(false);
         collectableEffect.SetActiveIfAlive(true);
         starMesh.Enabled = false;
-        if (sound.IsAlive() && Progress.GetInt(StoreKeys.BtnSound, 0) == 0)
+        if (sound.IsAlive() && StoredSwitches.SoundOn)
         {
             sound.Play();
         }
@@ -60,7 +59,7 @@ public sealed class CollectableObject : Behaviour
 
     protected override void Start()
     {
-        if (Progress.GetInt(StoreKeys.MultiplayerMode, 0) != 1)
+        if (!StoredSwitches.IsRace)
         {
             return;
         }

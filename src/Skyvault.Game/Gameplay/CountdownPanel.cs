@@ -1,7 +1,6 @@
 using System.Collections;
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Scheduling;
 using Skyvault.Game.Core;
 
@@ -58,7 +57,7 @@ public sealed class CountdownPanel : Behaviour
     {
         var image = Image(index);
         image.SetActiveIfAlive(true);
-        if (image.IsAlive() && image.GetComponent<AudioSource>() is { } sound && Progress.GetInt(StoreKeys.BtnSound, 0) == 0)
+        if (image.IsAlive() && image.GetComponent<AudioSource>() is { } sound && StoredSwitches.SoundOn)
         {
             sound.Enabled = true;
         }

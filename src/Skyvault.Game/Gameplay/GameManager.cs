@@ -212,12 +212,6 @@ public sealed class GameManager : Behaviour
 
     public GameObject? Car_12 => CarObject(12);
 
-    private static bool IsRace => Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
-
-    private static bool SoundOn => Progress.GetInt(StoreKeys.BtnSound, 0) == 0;
-
-    private static bool MusicOn => Progress.GetInt(StoreKeys.music, 0) == 0;
-
     /// <summary>Drops every handler of the two events (a new game starts with none).</summary>
     public static void ClearEvents()
     {
@@ -282,7 +276,7 @@ public sealed class GameManager : Behaviour
 
         EnableCamera();
         LevelSelection.selectedLevel = Progress.GetInt(StoreKeys.selectedLevel, 0);
-        multiplayerSlider.SetActiveIfAlive(IsRace);
+        multiplayerSlider.SetActiveIfAlive(StoredSwitches.IsRace);
         if (MenuIntroCamera.instance.IsAlive())
         {
             MenuIntroCamera.instance.StopIntroCamAnimation();
@@ -301,7 +295,7 @@ public sealed class GameManager : Behaviour
         }
 
         BgM?.Stop();
-        if (MusicOn)
+        if (StoredSwitches.MusicOn)
         {
             playBg?.Play();
         }
@@ -523,7 +517,7 @@ public sealed class GameManager : Behaviour
         Invoke(SetSavePoints, SetSavePointsDelay);
         Invoke(DisableLoading, DisableLoadingDelay);
         var level = Progress.GetInt(StoreKeys.selectedLevel, 0);
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             StandAtRaceSpot(level);
         }
@@ -533,7 +527,7 @@ public sealed class GameManager : Behaviour
             H_LevelNum.Content = LevelLoad_src.LevelLabel + level.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             foreach (var frame in Timerframe)
             {
@@ -544,15 +538,15 @@ public sealed class GameManager : Behaviour
         Physics.autoSimulation = true;
         if (BgM is not null)
         {
-            BgM.volume = MusicOn ? 1f : 0f;
+            BgM.volume = StoredSwitches.MusicOn ? 1f : 0f;
         }
 
         if (btnsnd is not null)
         {
-            btnsnd.volume = SoundOn ? 1f : 0f;
+            btnsnd.volume = StoredSwitches.SoundOn ? 1f : 0f;
         }
 
-        if (!SoundOn)
+        if (!StoredSwitches.SoundOn)
         {
             EngineSoundOff();
         }
@@ -560,7 +554,7 @@ public sealed class GameManager : Behaviour
 
     private static void PlayEffect(AudioSource? source)
     {
-        if (source.IsAlive() && SoundOn)
+        if (source.IsAlive() && StoredSwitches.SoundOn)
         {
             source.Play();
         }

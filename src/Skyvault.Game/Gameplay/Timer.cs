@@ -1,6 +1,5 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
-using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
@@ -64,7 +63,7 @@ public sealed class Timer : Behaviour
             : LevelScript.instance.IsAlive() ? LevelScript.instance.LevelTime : 0f;
         instance = this;
         playerCar = GameObject.FindWithTag(PlayerCar.Tag)?.Transform;
-        if (Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1)
+        if (StoredSwitches.IsRace)
         {
             canCount = false;
         }

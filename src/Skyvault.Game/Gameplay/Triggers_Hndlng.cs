@@ -86,8 +86,6 @@ public sealed class Triggers_Hndlng : Behaviour
 
     public bool Savepoint_Checked7 { get => _checked[6]; set => _checked[6] = value; }
 
-    private static bool IsRace => Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
-
     /// <summary>The save point whose flag is set, the first in the order 1 … 7; 0 for none.</summary>
     public int CheckedSavePoint()
     {
@@ -214,7 +212,7 @@ public sealed class Triggers_Hndlng : Behaviour
 
     public void PlayCompleteSound()
     {
-        if (Progress.GetInt(StoreKeys.music, 0) != 0 || !GameManager.insti.IsAlive())
+        if (!StoredSwitches.MusicOn || !GameManager.insti.IsAlive())
         {
             return;
         }
@@ -300,7 +298,7 @@ public sealed class Triggers_Hndlng : Behaviour
     private void CrossedTheLine()
     {
         completed = true;
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             ScheduleRaceEnd(RaceLineOverlayDelay);
             return;
@@ -322,7 +320,7 @@ public sealed class Triggers_Hndlng : Behaviour
     private void ReachedTheApproach()
     {
         Time.timeScale = FinishTimeScale;
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             if (LevelScript.instance.IsAlive())
             {
@@ -339,7 +337,7 @@ public sealed class Triggers_Hndlng : Behaviour
             GameManager.insti.SetPreComplete(true);
         }
 
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             ScheduleRaceEnd(RaceApproachOverlayDelay);
         }

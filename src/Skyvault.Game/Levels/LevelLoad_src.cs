@@ -79,7 +79,7 @@ public sealed class LevelLoad_src : Behaviour
         fadeScreen?.SetInteger(ScreenFade.FadeParameter, 0);
         Progress.SetInt(StoreKeys.selectedLevel, levelNumToLoad);
         var level = Progress.GetInt(StoreKeys.selectedLevel, 0);
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             StandAtRaceSpot(level);
         }
@@ -117,7 +117,7 @@ public sealed class LevelLoad_src : Behaviour
 
     protected override void Start()
     {
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             StandAtRaceSpot(LevelNumber());
         }
@@ -126,8 +126,6 @@ public sealed class LevelLoad_src : Behaviour
         skyBox_changing();
         Invoke(levelload, FirstLoadDelay);
     }
-
-    private static bool IsRace => Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
 
     private int LevelNumber() => loadWithSelectedData ? Progress.GetInt(StoreKeys.selectedLevel, 0) : LevelSelection.selectedLevel;
 
