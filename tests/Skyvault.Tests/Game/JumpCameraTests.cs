@@ -61,4 +61,33 @@ public sealed class JumpCameraTests
         Assert.False(jump.whilejumping);
         Assert.Equal(3, run.Manager.StarCount);
     }
+
+    [Fact]
+    public void The_intro_rig_cuts_through_its_three_cameras_with_the_controls_off_and_then_goes()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        var rig = run.Level.introCams!;
+        var shots = rig.GetComponent<IntroCameras>()!.Cameras;
+
+        rig.SetActive(true);
+        var seen = new List<int>();
+        var start = Time.time;
+        while (rig.activeSelf && Time.time - start < 4f)
+        {
+            var live = Array.FindIndex(shots, shot => shot!.activeSelf);
+            if (live >= 0 && (seen.Count == 0 || seen[^1] != live))
+            {
+                seen.Add(live);
+            }
+
+            run.Host.Step(CareerRun.StepSeconds);
+        }
+
+        Assert.Equal([0, 1, 2], seen);
+        Assert.InRange(Time.time - start, 2.5f, 2.5f + (4 * CareerRun.StepSeconds));
+        Assert.False(rig.activeSelf);
+        Assert.All(shots, shot => Assert.False(shot!.activeSelf));
+        Assert.False(run.ControlsOn);
+    }
 }
