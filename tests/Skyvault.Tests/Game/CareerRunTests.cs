@@ -5,6 +5,7 @@ using Skyvault.Engine.Physics;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
+using Skyvault.Tests.Levels;
 using Timer = Skyvault.Game.Gameplay.Timer;
 
 namespace Skyvault.Tests.Game;
@@ -33,6 +34,23 @@ public sealed class CareerRunTests
         Assert.Equal(RigidbodyConstraints.FreezeAll, run.Car.GetComponent<Rigidbody>()!.Constraints);
         Assert.True(System.Numerics.Vector3.Distance(run.Level.turningPoint!.Transform.Position, run.Car.Transform.Position) < 0.05f);
         Assert.True(run.Level.CameraObj!.activeSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelDrive.AllLevels), MemberType = typeof(LevelDrive))]
+    public void Every_level_played_by_the_autopilot_ends_on_the_complete_page_with_every_pickup(int level)
+    {
+        using var run = CareerRun.Open(level, autopilot: true);
+        run.StartAndWaitForControls();
+        var handler = run.Handler;
+
+        Assert.True(run.RunUntil(
+            () => handler.CompletePage!.activeSelf || handler.FailedPage!.activeSelf || handler.WatchVidPage!.activeSelf || handler.OutOftime!.activeSelf,
+            maxSeconds: 400f));
+
+        Assert.True(handler.CompletePage!.activeSelf);
+        Assert.Equal(3, run.Manager.StarCount);
+        Assert.InRange(run.Manager.startCountNew, 1, 3);
     }
 
     [Theory]
