@@ -40,6 +40,16 @@ public sealed class AdsManager : Behaviour
 
     public GameObject? ourAdBottomBanner;
 
+    /// <summary>Drops the last occurrence of a handler of the interstitial-closed notification (one added twice runs twice).</summary>
+    public static void RemoveInterstitialClosed(Action handler)
+    {
+        var last = OnInterstitialClosedEvent.LastIndexOf(handler);
+        if (last >= 0)
+        {
+            OnInterstitialClosedEvent.RemoveAt(last);
+        }
+    }
+
     /// <summary>True unless the machine reports no network at all.</summary>
     public bool CheckInternet() => Application.internetReachability != NetworkReachability.NotReachable;
 

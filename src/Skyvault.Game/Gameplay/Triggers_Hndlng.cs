@@ -221,9 +221,6 @@ public sealed class Triggers_Hndlng : Behaviour
         GameManager.insti.completeSound?.Play();
     }
 
-    /// <summary>Reads the theme of a save point reached; no analytics event is sent for it.</summary>
-    public void CheckPointAnalyticsTrigger(string savepoint) => _ = Progress.GetInt(StoreKeys.skybox, 0);
-
     protected override void Start()
     {
         SetControlsCanvas(false);
@@ -251,7 +248,7 @@ public sealed class Triggers_Hndlng : Behaviour
         }
         else if (SavePointNumber(tag) is var k and > 0)
         {
-            ReachedSavePoint(k, other.Transform.Position, tag);
+            ReachedSavePoint(k, other.Transform.Position);
         }
         else if (tag == LevelNames.JumpCancelTag)
         {
@@ -395,7 +392,8 @@ public sealed class Triggers_Hndlng : Behaviour
         Invoke(completepage_On, RaceCompleteDelay);
     }
 
-    private void ReachedSavePoint(int k, Vector3 volumePosition, string savepoint)
+    /// <summary>The save point becomes the one reached last; its counter rises; every one but the second is announced.</summary>
+    private void ReachedSavePoint(int k, Vector3 volumePosition)
     {
         pos = volumePosition;
         for (var i = 0; i < _checked.Length; i++)
@@ -403,7 +401,6 @@ public sealed class Triggers_Hndlng : Behaviour
             _checked[i] = i == k - 1;
         }
 
-        CheckPointAnalyticsTrigger(savepoint);
         var key = StoreKeys.SavePointCount(LevelSelection.selectedLevel, k);
         Progress.SetInt(key, Progress.GetInt(key, 0) + 1);
         if (k != 2 && GameManager.insti.IsAlive())

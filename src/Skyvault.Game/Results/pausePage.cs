@@ -85,11 +85,7 @@ public sealed class pausePage : Behaviour
     {
         if (_handler is not null)
         {
-            var last = AdsManager.OnInterstitialClosedEvent.LastIndexOf(_handler);
-            if (last >= 0)
-            {
-                AdsManager.OnInterstitialClosedEvent.RemoveAt(last);
-            }
+            AdsManager.RemoveInterstitialClosed(_handler);
         }
     }
 }

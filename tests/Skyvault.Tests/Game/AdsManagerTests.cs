@@ -40,14 +40,17 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void A_closed_interstitial_runs_the_handlers_in_order_and_hides_the_loading_page()
+    public void A_closed_interstitial_runs_the_handlers_in_order_less_the_last_copy_removed_and_hides_the_loading_page()
     {
         using var host = EmptyScene.Start();
         var ads = new GameObject("Ads").AddComponent<AdsManager>();
         ads.intLoadingPage = new GameObject("IntLoading");
         var calls = new List<string>();
-        AdsManager.OnInterstitialClosedEvent.Add(() => calls.Add("first"));
+        Action first = () => calls.Add("first");
+        AdsManager.OnInterstitialClosedEvent.Add(first);
         AdsManager.OnInterstitialClosedEvent.Add(() => calls.Add("second"));
+        AdsManager.OnInterstitialClosedEvent.Add(first);
+        AdsManager.RemoveInterstitialClosed(first);
 
         ads.ShowInterstitialCoinsRevive();
 
