@@ -78,7 +78,8 @@ public static class HudBuilder
         var closing = overlay.AddComponent<PreComplete>();
         closing.Left = ClosingPanel(overlay.Transform, "Left", 0f);
         closing.Right = ClosingPanel(overlay.Transform, "Right", 1f);
-        UiKit.Label(overlay.Transform, "FINISH!", Vector2.Zero, new Vector2(1200f, 220f), 170f, StarGold, bold: true);
+        var plate = UiKit.Panel(overlay.Transform, "FinishPlate", Vector2.Zero, new Vector2(760f, 230f), Palette.PanelSolid);
+        UiKit.Label(plate.Transform, "FINISH!", Vector2.Zero, new Vector2(740f, 220f), 170f, StarGold, bold: true);
         overlay.SetActive(false);
         return overlay;
     }
