@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
+using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
@@ -44,6 +45,7 @@ public static class GameplayBuilder
         manager.startpoint = startpoint;
 
         var controls = UiKit.Canvas("Controls_UI", sortingOrder: 20);
+        manager.controlsGroup = controls.GetComponent<Canvas>();
         var pages = ResultPagesBuilder.Build();
         var (hud, hudCanvas) = HudBuilder.Build(manager);
         var finishOverlay = HudBuilder.BuildFinishOverlay();
