@@ -1,13 +1,13 @@
+using Skyvault.Engine.Core;
+
 namespace Skyvault.Game.Ads;
 
-/// <summary>The ad facade.</summary>
+/// <summary>The ad facade. Its ads are not served yet: each request does nothing and is logged once.</summary>
 public static class AdsIAPBridge
 {
-    public static void ShowBanner()
-    {
-    }
+    public static void ShowBanner() => Note(nameof(ShowBanner));
 
-    public static void ShowInterestitial()
-    {
-    }
+    public static void ShowInterestitial() => Note(nameof(ShowInterestitial));
+
+    private static void Note(string placement) => Runtime.Current?.State<UnservedPlacements>().Note(nameof(AdsIAPBridge) + "." + placement);
 }

@@ -8,9 +8,10 @@ using Skyvault.Game.Services;
 namespace Skyvault.Game.Core;
 
 /// <summary>
-/// The game's static fields (the live objects classes publish for each other, and the flags that carry a decision
-/// from one load of the main scene to the next) back at their launch values. Called once when a game is set up on a
-/// runtime, so a second game in the same process (a test, a benchmark) begins as a fresh launch does.
+/// The game's static fields (the live objects classes publish for each other, the events they raise for each other,
+/// and the flags that carry a decision from one load of the main scene to the next) back at their launch values.
+/// Called once when a game is set up on a runtime, so a second game in the same process (a test, a benchmark) begins
+/// as a fresh launch does.
 /// </summary>
 public static class GameStatics
 {
@@ -18,6 +19,11 @@ public static class GameStatics
     {
         GameManager.insti = null;
         GameManager.multiPlayerMode = 0;
+        GameManager.ClearEvents();
+        Triggers_Hndlng.insti = null;
+        Gameplay.Timer.instance = null;
+        JumpCamHndls.insti = null;
+        Savepoints_hndlr.instance = null;
         LevelSelection.insti = null;
         LevelSelection.selectedLevel = 0;
         MenuScript.from_completepage = false;

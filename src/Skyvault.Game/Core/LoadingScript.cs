@@ -11,30 +11,31 @@ public sealed class LoadingScript : Behaviour
 
     protected override void OnEnable()
     {
-        if (AdPlacements.Current is not { } ads)
+        if (!AdsManager.adsManager.IsAlive())
         {
             return;
         }
 
-        ads.HideCrossPromotionBottomBanner();
-        ads.ShowRectBanner();
+        AdsManager.adsManager.HideOurAppBottomBanner();
+        AdsManager.adsManager.ShowRectangleBanner();
     }
 
     protected override void OnDisable()
     {
-        if (AdPlacements.Current is not { } ads)
+        if (!AdsManager.adsManager.IsAlive())
         {
             return;
         }
 
-        ads.HideRectBanner();
+        var ads = AdsManager.adsManager;
+        ads.HideRectangleBanner();
         if (isInGame)
         {
-            ads.HideCrossPromotionBottomBanner();
+            ads.HideOurAppBottomBanner();
         }
         else
         {
-            ads.ShowCrossPromotionBottomBanner();
+            ads.ShowOurAppBottomBanner();
         }
     }
 }

@@ -21,7 +21,10 @@ public sealed class StartScript : Behaviour
         LoadingPage.SetActiveIfAlive(true);
         PrivacyPanel.SetActiveIfAlive(false);
         StartPanel.SetActiveIfAlive(false);
-        AdPlacements.Current?.ShowInterstitialOnLaunch();
+        if (AdsManager.adsManager.IsAlive())
+        {
+            AdsManager.adsManager.ShowInterstitialOnLaunch();
+        }
         SceneManager.LoadSceneAsync("InGame");
     }
 

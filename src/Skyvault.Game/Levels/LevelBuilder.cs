@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels.Scenery;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Track;
@@ -20,7 +21,7 @@ public static class LevelBuilder
     {
         var root = new GameObject(level.template);
         var decks = new List<(TrackPiece Piece, MeshRenderer Renderer)>();
-        var track = TrackSpawner.Spawn(level.track, "Track", root.Transform, decks).Transform;
+        var track = TrackSpawner.Spawn(level.track, "Track", root.Transform, decks, LevelTriggers.Attach).Transform;
         var script = root.AddComponent<LevelScript>();
         script._3StarTimeMinustes = level._3StarTimeMinustes;
         script._3StartTimeSeconds = level._3StartTimeSeconds;
@@ -103,12 +104,15 @@ public static class LevelBuilder
         return marker;
     }
 
-    /// <summary>The intro rig: three cameras round the start, off until the rig is shown.</summary>
+    /// <summary>The intro rig: three cameras round the start, off until the rig is shown and cuts through them.</summary>
     private static GameObject IntroCameras(TrackLayout track, Transform parent)
     {
         var rig = new GameObject("introCams", parent);
-        foreach (var name in LevelNames.IntroCameraMarkers)
+        rig.SetActive(false);
+        var cuts = rig.AddComponent<IntroCameras>();
+        for (var i = 0; i < LevelNames.IntroCameraMarkers.Length && i < cuts.Cameras.Length; i++)
         {
+            var name = LevelNames.IntroCameraMarkers[i];
             if (track.Marker(name) is not { } pose)
             {
                 continue;
@@ -118,9 +122,9 @@ public static class LevelBuilder
             shot.Transform.SetPositionAndRotation(pose.position, Angles.FromEuler(pose.rotation));
             shot.AddComponent<Camera>().Depth = PresentationCameraDepth + 1f;
             shot.SetActive(false);
+            cuts.Cameras[i] = shot;
         }
 
-        rig.SetActive(false);
         return rig;
     }
 

@@ -91,7 +91,7 @@ public sealed class LevelLoad_src : Behaviour
         var shown = Progress.GetInt(StoreKeys.selectedLevel, 0);
         Progress.SetInt(StoreKeys.selectedLevel, levelNumToLoad);
         var level = Progress.GetInt(StoreKeys.selectedLevel, 0);
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             StandAtRaceSpot(level);
         }
@@ -100,7 +100,7 @@ public sealed class LevelLoad_src : Behaviour
         if (MakeLevel(level) is not { } fresh)
         {
             Progress.SetInt(StoreKeys.selectedLevel, shown);
-            if (IsRace)
+            if (StoredSwitches.IsRace)
             {
                 StandAtRaceSpot(shown);
             }
@@ -156,7 +156,7 @@ public sealed class LevelLoad_src : Behaviour
 
     protected override void Start()
     {
-        if (IsRace)
+        if (StoredSwitches.IsRace)
         {
             StandAtRaceSpot(LevelNumber());
         }
@@ -196,13 +196,11 @@ public sealed class LevelLoad_src : Behaviour
     /// <summary>Outside the race the fly-over circles the level now in place.</summary>
     private void StartFlyOver()
     {
-        if (!IsRace && MenuIntroCamera.instance.IsAlive())
+        if (!StoredSwitches.IsRace && MenuIntroCamera.instance.IsAlive())
         {
             MenuIntroCamera.instance.SetPositions();
         }
     }
-
-    private static bool IsRace => Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
 
     private int LevelNumber() => loadWithSelectedData ? Progress.GetInt(StoreKeys.selectedLevel, 0) : LevelSelection.selectedLevel;
 

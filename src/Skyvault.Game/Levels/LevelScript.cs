@@ -197,7 +197,7 @@ public sealed class LevelScript : Behaviour
 
     protected override void Start()
     {
-        if (Progress.GetInt(StoreKeys.MultiplayerMode, 0) != 1)
+        if (!StoredSwitches.IsRace)
         {
             foreach (var raceOnly in objectsToDisalbe)
             {

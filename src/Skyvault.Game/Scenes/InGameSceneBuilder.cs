@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Levels.Scenery;
 using Skyvault.Game.Presentation;
@@ -9,11 +10,11 @@ namespace Skyvault.Game.Scenes;
 /// <summary>The main scene: the level of "selectedLevel" in the theme of "skybox", under the menu and its fly-over camera, and its loading page.</summary>
 public static class InGameSceneBuilder
 {
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime, bool autopilot = false)
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
 
-        MenuBuilder.Build();
+        var menu = MenuBuilder.Build();
 
         var fadeCanvas = UiKit.Canvas("FadeCanvas", sortingOrder: 90);
         var shade = UiKit.Layer(fadeCanvas.Transform, "Fade", Palette.PanelSolid.WithAlpha(0f));
@@ -32,6 +33,11 @@ public static class InGameSceneBuilder
         var loading = UiKit.LoadingPage(canvas.Transform, "Loading…");
         loading.AddComponent<NewLoading>();
         loading.AddComponent<LoadingScript>().isInGame = true;
+        var gameplay = GameplayBuilder.Build(runtime, menu.FlyOverCamera, autopilot);
+        gameplay.Manager.loadingScreen = loading;
+        menu.Blur.GM = gameplay.Manager;
+        menu.Blur.cam = gameplay.Manager.GameCamera?.GameObject;
+        menu.Blur.Car = gameplay.Manager.Cars[Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, GameManager.CarCount) - 1]?.GameObject;
         UiKit.EventSystem();
     }
 }

@@ -16,7 +16,13 @@ public static class TrackSpawner
     public const string RouteName = "wayPoint";
 
     /// <param name="decks">When given, receives each piece with the renderer that draws it (to repaint the deck later).</param>
-    public static GameObject Spawn(TrackLayout layout, string name, Transform? parent = null, List<(TrackPiece Piece, MeshRenderer Renderer)>? decks = null)
+    /// <param name="dressTrigger">When given, called with each trigger and its volume (the game gives volumes their behaviours).</param>
+    public static GameObject Spawn(
+        TrackLayout layout,
+        string name,
+        Transform? parent = null,
+        List<(TrackPiece Piece, MeshRenderer Renderer)>? decks = null,
+        Action<TrackTrigger, GameObject>? dressTrigger = null)
     {
         var root = new GameObject(name, parent);
         var builder = new MeshBuilder();
@@ -29,7 +35,8 @@ public static class TrackSpawner
 
         foreach (var trigger in layout.triggers)
         {
-            SpawnTrigger(trigger, root.Transform);
+            var volume = SpawnTrigger(trigger, root.Transform);
+            dressTrigger?.Invoke(trigger, volume);
         }
 
         SpawnRoute(layout, root.Transform);
@@ -57,13 +64,14 @@ public static class TrackSpawner
         return renderer;
     }
 
-    private static void SpawnTrigger(TrackTrigger trigger, Transform parent)
+    private static GameObject SpawnTrigger(TrackTrigger trigger, Transform parent)
     {
         var volume = new GameObject(trigger.name, parent) { Tag = trigger.tag };
         volume.Transform.SetPositionAndRotation(trigger.position, Angles.FromEuler(trigger.rotation));
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = trigger.size;
+        return volume;
     }
 
     private static void SpawnRoute(TrackLayout layout, Transform parent)

@@ -1,0 +1,38 @@
+using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
+using Skyvault.Game.Results;
+
+namespace Skyvault.Game.Gameplay;
+
+/// <summary>The keyboard's part in a run: Esc pauses while driving and resumes from the pause page; R puts the car back on its last save point.</summary>
+public sealed class RunKeys : Behaviour
+{
+    protected override void Update()
+    {
+        if (!GameManager.insti.IsAlive())
+        {
+            return;
+        }
+
+        var manager = GameManager.insti;
+        var paused = manager.Pausepage is { activeSelf: true };
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (paused)
+            {
+                manager.Pausepage!.GetComponent<pausePage>()?.Resume();
+            }
+            else if (IsDriving(manager))
+            {
+                manager.Pausebtn();
+            }
+        }
+        else if (Input.GetKeyDown(KeyCode.R) && !paused && IsDriving(manager))
+        {
+            manager.reset();
+        }
+    }
+
+    /// <summary>The HUD is up: the run has begun and no page or finish is in front of it.</summary>
+    private static bool IsDriving(GameManager manager) => manager.ingameHud is { activeInHierarchy: true };
+}

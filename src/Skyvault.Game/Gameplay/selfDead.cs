@@ -1,0 +1,14 @@
+using Skyvault.Engine.Core;
+
+namespace Skyvault.Game.Gameplay;
+
+/// <summary>A temporary object that switches itself off <see cref="time"/> seconds after it starts.</summary>
+public sealed class selfDead : Behaviour
+{
+    /// <summary>Seconds of game time until the object goes.</summary>
+    public float time;
+
+    public void selfDeadz() => GameObject.SetActive(false);
+
+    protected override void Start() => Invoke(selfDeadz, time);
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Skyvault.Engine.Audio;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.UI;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Presentation;
+
+namespace Skyvault.Game.Scenes;
+
+/// <summary>
+/// The in-game HUD: the clock, the three stars the clock can take and their star times, the pickup slots, the level
+/// label, the pause and reset buttons, the save-point banner and the start count; and the finish overlay over it.
+/// It fills the gameplay manager's HUD fields; everything stays hidden until a run starts.
+/// </summary>
+public static class HudBuilder
+{
+    public const int SortingOrder = 10;
+    public const int FinishOverlaySortingOrder = 30;
+
+    /// <summary>The gold of a star held.</summary>
+    public static readonly Color StarGold = Color.FromHex("#FFB703");
+
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 FrameSize = new(330f, 120f);
+    private const float StarBadge = 92f;
+    private const float Margin = 36f;
+
+    /// <returns>The HUD group (shown by the countdown rig) and its canvas.</returns>
+    public static (GameObject Group, Canvas Canvas) Build(GameManager manager)
+    {
+        var root = UiKit.Canvas("HudCanvas", SortingOrder);
+        var canvas = root.GetComponent<Canvas>()!;
+        var group = UiKit.Layer(root.Transform, "IngameHud");
+        group.AddComponent<InGameUI>();
+
+        var clockFrame = Frame(group.Transform, "ClockFrame", new Vector2(Margin, -Margin), TopLeft);
+        UiKit.Label(clockFrame.Transform, "TIME", new Vector2(0f, 34f), new Vector2(300f, 40f), 28f, Palette.Primary, bold: true);
+        var timer = clockFrame.AddComponent<Gameplay.Timer>();
+        timer.timerText = UiKit.Label(clockFrame.Transform, "0:00", new Vector2(0f, -14f), new Vector2(300f, 80f), 72f, Palette.Text, bold: true);
+
+        var starsFrame = Frame(group.Transform, "StarsFrame", new Vector2(Margin + FrameSize.X + 20f, -Margin), TopLeft);
+        Star(starsFrame.Transform, "Star1", -110f);
+        manager._2StarObj = Star(starsFrame.Transform, "Star2", 0f);
+        manager._3StarObj = Star(starsFrame.Transform, "Star3", 110f);
+        manager._2StarCancelMark = CancelMark(manager._2StarObj);
+        manager._3StarCancelMark = CancelMark(manager._3StarObj);
+
+        var timesFrame = Frame(group.Transform, "StarTimesFrame", new Vector2(Margin, -Margin - FrameSize.Y - 16f), TopLeft, new Vector2((2f * FrameSize.X) + 20f, 80f));
+        UiKit.Label(timesFrame.Transform, "3 STARS", new Vector2(-250f, 0f), new Vector2(200f, 60f), 30f, StarGold, bold: true);
+        manager._3starTimer = UiKit.Label(timesFrame.Transform, "00:00", new Vector2(-90f, 0f), new Vector2(140f, 60f), 40f, Palette.Text, bold: true);
+        UiKit.Label(timesFrame.Transform, "2 STARS", new Vector2(100f, 0f), new Vector2(180f, 60f), 30f, StarGold, bold: true);
+        manager._2starTimer = UiKit.Label(timesFrame.Transform, "00:00", new Vector2(250f, 0f), new Vector2(140f, 60f), 40f, Palette.Text, bold: true);
+        manager.Timerframe = [clockFrame, starsFrame, timesFrame];
+
+        var levelFrame = UiKit.Panel(group.Transform, "LevelFrame", Vector2.Zero, new Vector2(340f, 90f), Palette.Panel);
+        levelFrame.RectTransform!.Place(UiKit.Top, new Vector2(0f, -Margin - 45f), new Vector2(340f, 90f), UiKit.Center);
+        manager.H_LevelNum = UiKit.Label(levelFrame.Transform, "", Vector2.Zero, new Vector2(320f, 80f), 48f, Palette.Text, bold: true);
+
+        var pause = UiKit.Button(group.Transform, "PauseButton", "II", Vector2.Zero, new Vector2(120f, 120f), Palette.Primary, Palette.DarkText, manager.Pausebtn);
+        pause.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 60f, -Margin - 60f), new Vector2(120f, 120f), UiKit.Center);
+        var reset = UiKit.Button(group.Transform, "ResetButton", "Reset", Vector2.Zero, new Vector2(200f, 120f), Palette.PanelInset, Palette.Text, manager.reset);
+        reset.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 240f, -Margin - 60f), new Vector2(200f, 120f), UiKit.Center);
+        manager.controlButtons = [pause.GameObject, reset.GameObject];
+
+        BuildPickupSlots(group.Transform, manager);
+        manager.savePointObj = SavePointBanner(group.Transform);
+        BuildCountdown(group.Transform);
+        group.SetActive(false);
+        return (group, canvas);
+    }
+
+    /// <summary>The finish overlay: two panels that close in from the sides, with the finish line's word over them.</summary>
+    public static GameObject BuildFinishOverlay()
+    {
+        var root = UiKit.Canvas("FinishOverlayCanvas", FinishOverlaySortingOrder);
+        var overlay = UiKit.Layer(root.Transform, "PreComplete");
+        var closing = overlay.AddComponent<PreComplete>();
+        closing.Left = ClosingPanel(overlay.Transform, "Left", 0f);
+        closing.Right = ClosingPanel(overlay.Transform, "Right", 1f);
+        var plate = UiKit.Panel(overlay.Transform, "FinishPlate", Vector2.Zero, new Vector2(760f, 230f), Palette.PanelSolid);
+        UiKit.Label(plate.Transform, "FINISH!", Vector2.Zero, new Vector2(740f, 220f), 170f, StarGold, bold: true);
+        overlay.SetActive(false);
+        return overlay;
+    }
+
+    private static GameObject Frame(Transform parent, string name, Vector2 position, Vector2 anchor, Vector2? size = null)
+    {
+        var frameSize = size ?? FrameSize;
+        var frame = UiKit.Panel(parent, name, Vector2.Zero, frameSize, Palette.Panel);
+        frame.RectTransform!.Place(anchor, position, frameSize, anchor);
+        return frame;
+    }
+
+    /// <summary>A round gold badge with a star on it; it pulses once its time is near.</summary>
+    private static GameObject Star(Transform parent, string name, float x)
+    {
+        var badge = UiKit.Panel(parent, name, new Vector2(x, 0f), new Vector2(StarBadge, StarBadge), StarGold, radius: StarBadge / 2f);
+        StarMark(badge.Transform, StarBadge * 0.46f);
+        badge.AddComponent<TweenPingPong>().Enabled = false;
+        return badge;
+    }
+
+    /// <summary>A white eight-pointed star: two squares a quarter turn apart (drawn shapes, so no font has to carry a star).</summary>
+    private static void StarMark(Transform parent, float size)
+    {
+        foreach (var turn in (ReadOnlySpan<float>)[0f, 45f])
+        {
+            var square = UiKit.Panel(parent, "StarMark", Vector2.Zero, new Vector2(size, size), Palette.Text, radius: size * 0.12f);
+            square.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+            square.GetComponent<Image>()!.RaycastTarget = false;
+        }
+    }
+
+    /// <summary>A red cross over a star the clock has taken.</summary>
+    private static GameObject CancelMark(GameObject star)
+    {
+        var mark = UiKit.Label(star.Transform, "X", Vector2.Zero, new Vector2(StarBadge, StarBadge), 90f, Palette.Danger, bold: true).GameObject;
+        mark.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>Three slots under the buttons; a picked-up star swells in the middle of the screen and flies into the next one.</summary>
+    private static void BuildPickupSlots(Transform parent, GameManager manager)
+    {
+        var size = new Vector2(340f, 96f);
+        var frame = UiKit.Panel(parent, "PickupSlots", Vector2.Zero, size, Palette.Panel);
+        frame.RectTransform!.Place(TopRight, new Vector2(-Margin, -Margin - 140f), size, TopRight);
+        manager.starsEmpty = new GameObject?[3];
+        manager.stars = new GameObject?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slotPosition = new Vector2(-100f + (i * 100f), 0f);
+            manager.starsEmpty[i] = UiKit.Panel(frame.Transform, "Slot" + (i + 1), slotPosition, new Vector2(72f, 72f), Palette.PanelInset, radius: 36f);
+            var star = UiKit.Panel(frame.Transform, "PickedStar" + (i + 1), new Vector2(-700f, -380f), new Vector2(72f, 72f), StarGold, radius: 36f);
+            StarMark(star.Transform, 34f);
+            star.SetActive(false);
+            manager.stars[i] = star;
+        }
+    }
+
+    private static GameObject SavePointBanner(Transform parent)
+    {
+        var size = new Vector2(620f, 110f);
+        var banner = UiKit.Panel(parent, "SavePointBanner", Vector2.Zero, size, Palette.Confirm);
+        banner.RectTransform!.Place(UiKit.Top, new Vector2(0f, -Margin - 170f), size, UiKit.Center);
+        UiKit.Label(banner.Transform, "Save point reached", Vector2.Zero, size, 52f, Palette.Text, bold: true);
+        banner.AddComponent<CheckpointTextHandler>();
+        banner.SetActive(false);
+        return banner;
+    }
+
+    /// <summary>"3", "2", "1" and "GO!" in the middle of the screen, each with its sound, in the panel that counts them.</summary>
+    private static void BuildCountdown(Transform parent)
+    {
+        var panel = UiKit.Layer(parent, "CountdownPanel");
+        var countdown = panel.AddComponent<CountdownPanel>();
+        countdown.CountDownImages =
+        [
+            CountImage(panel.Transform, "1", Palette.Primary, SoundNames.CountdownTick),
+            CountImage(panel.Transform, "2", Palette.Primary, SoundNames.CountdownTick),
+            CountImage(panel.Transform, "3", Palette.Primary, SoundNames.CountdownTick),
+            CountImage(panel.Transform, "GO!", Palette.Confirm, SoundNames.CountdownGo),
+        ];
+    }
+
+    private static GameObject CountImage(Transform parent, string caption, Color color, string sound)
+    {
+        var badge = UiKit.Panel(parent, "Count " + caption, new Vector2(0f, 80f), new Vector2(360f, 360f), Palette.Panel, radius: 180f);
+        UiKit.Label(badge.Transform, caption, Vector2.Zero, new Vector2(360f, 320f), caption.Length > 1 ? 150f : 240f, color, bold: true);
+        var source = badge.AddComponent<AudioSource>();
+        source.clip = GameSounds.Clip(sound);
+        source.playOnEnable = true;
+        source.Enabled = false;
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>One half of the finish overlay; the right one is turned half round so it fills from the screen's edge inwards.</summary>
+    private static Image ClosingPanel(Transform parent, string name, float side)
+    {
+        var panel = GameObject.CreateUi(name, parent);
+        var rect = panel.RectTransform!;
+        rect.AnchorMin = new Vector2(side * 0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f + (side * 0.5f), 1f);
+        rect.SizeDelta = Vector2.Zero;
+        if (side > 0f)
+        {
+            rect.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        }
+
+        var image = panel.AddComponent<Image>();
+        image.Color = Palette.PanelSolid;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0.5f;
+        return image;
+    }
+}

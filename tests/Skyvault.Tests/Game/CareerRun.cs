@@ -1,0 +1,88 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Hosting;
+using Skyvault.Engine.Physics;
+using Skyvault.Engine.UI;
+using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Scenes;
+
+namespace Skyvault.Tests.Game;
+
+/// <summary>The main scene on a level, headless, with the run started as the menu's Play starts it.</summary>
+internal sealed class CareerRun : IDisposable
+{
+    public const float StepSeconds = 0.02f;
+
+    private CareerRun(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Manager => GameManager.insti!;
+
+    public Triggers_Hndlng Handler => Triggers_Hndlng.insti!;
+
+    public LevelScript Level => LevelScript.instance!;
+
+    /// <summary>Opens the main scene on <paramref name="level"/> and waits until the level and the manager are there.</summary>
+    /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
+    public static CareerRun Open(int level, bool autopilot = false, bool offline = false, TrackTheme? theme = null, (string Key, int Value)[]? stored = null)
+    {
+        var host = GameHost.Create(new HeadlessHostOptions { Offline = offline }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
+        foreach (var (key, value) in stored ?? [])
+        {
+            host.Runtime.Services.Progress.SetInt(key, value);
+        }
+
+        host.Start(GameSetup.InGameScene);
+        var run = new CareerRun(host);
+        if (!host.RunUntil(() => LevelScript.instance.IsAlive() && GameManager.insti.IsAlive(), maxSeconds: 2f, StepSeconds))
+        {
+            throw new InvalidOperationException("the main scene did not come up");
+        }
+
+        return run;
+    }
+
+    /// <summary>Presses Play and runs until the countdown has handed the car its controls.</summary>
+    public void StartAndWaitForControls()
+    {
+        Manager.OnStartClick();
+        if (!Host.RunUntil(() => Triggers_Hndlng.insti.IsAlive() && ControlsOn, maxSeconds: 8f, StepSeconds))
+        {
+            throw new InvalidOperationException("the countdown never handed over the controls");
+        }
+    }
+
+    public bool ControlsOn => Handler.Controls_UI!.GetComponent<Canvas>()!.Enabled;
+
+    public GameObject Car => Handler.GameObject;
+
+    /// <summary>Puts the car, standing still, inside the first volume tagged <paramref name="tag"/>: it enters it at the next physics step.</summary>
+    public void DropInto(string tag)
+    {
+        var volume = GameObject.FindGameObjectsWithTag(tag)[0];
+        if (Car.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+
+        Car.Transform.Position = volume.Transform.Position;
+        Host.Step(StepSeconds);
+    }
+
+    /// <summary>Runs until the object shows; the game seconds it took, or null when it never did.</summary>
+    public float? SecondsUntilShown(GameObject page, float maxSeconds)
+    {
+        var start = Time.time;
+        return RunUntil(() => page.activeSelf, maxSeconds) ? Time.time - start : null;
+    }
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, StepSeconds);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds, StepSeconds);
+
+    public void Dispose() => Host.Dispose();
+}

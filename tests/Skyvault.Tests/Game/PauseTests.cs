@@ -1,0 +1,96 @@
+using Skyvault.Engine.Audio;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Results;
+using Timer = Skyvault.Game.Gameplay.Timer;
+
+namespace Skyvault.Tests.Game;
+
+public sealed class PauseTests
+{
+    [Fact]
+    public void A_pause_holds_the_clock_and_every_pending_delay_until_resumed()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        run.DropInto(LevelNames.FailTag);
+
+        run.Manager.Pausebtn();
+        Assert.True(run.Manager.Pausepage!.activeSelf);
+        Assert.False(run.Handler.IngameHud!.activeSelf);
+        run.RunFor(0.12f);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, AudioListener.volume);
+        var clock = Timer.instance!.runningTimer;
+        run.RunFor(5f);
+
+        Assert.Equal(clock, Timer.instance.runningTimer);
+        Assert.False(run.Handler.FailedPage!.activeSelf);
+
+        run.Manager.Pausepage.GetComponent<pausePage>()!.Resume();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.True(run.Handler.IngameHud.activeSelf);
+        Assert.NotNull(run.SecondsUntilShown(run.Handler.FailedPage, 1f));
+    }
+
+    [Fact]
+    public void Escape_pauses_while_driving_and_resumes_even_before_the_pause_took_hold()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        var input = run.Host.Runtime.Input;
+
+        Tap(run, input, KeyCode.Escape);
+        Assert.True(run.Manager.Pausepage!.activeSelf);
+        Tap(run, input, KeyCode.Escape);
+        run.RunFor(0.5f);
+
+        Assert.False(run.Manager.Pausepage.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(run.Handler.Controls_UI!.activeSelf);
+    }
+
+    [Fact]
+    public void Home_pressed_twice_loads_the_scene_once_and_puts_the_mode_back_to_the_career()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        GameManager.multiPlayerMode = 1;
+        var loads = 0;
+        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
+        run.Manager.Pausebtn();
+        run.RunFor(0.2f);
+        var page = run.Manager.Pausepage!.GetComponent<pausePage>()!;
+
+        page.Home();
+        page.Home();
+        run.RunFor(1f);
+
+        Assert.Equal(1, loads);
+        Assert.Equal(0, GameManager.multiPlayerMode);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void R_puts_the_car_back_on_the_start_before_any_save_point()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        run.Car.Transform.Position += new System.Numerics.Vector3(0f, 5f, 30f);
+
+        Tap(run, run.Host.Runtime.Input, KeyCode.R);
+
+        Assert.Equal(run.Manager.startpoint!.Transform.Position, run.Car.Transform.Position);
+    }
+
+    private static void Tap(CareerRun run, InputState input, KeyCode key)
+    {
+        input.SetKey(key, true);
+        run.Host.Step(CareerRun.StepSeconds);
+        input.SetKey(key, false);
+        run.Host.Step(CareerRun.StepSeconds);
+    }
+}
