@@ -7,12 +7,8 @@ using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Tests.Vehicles;
 
-public sealed class KeyboardDriverTests : IDisposable
+public sealed class KeyboardDriverTests
 {
-    public KeyboardDriverTests() => VehicleSettings.Instance.controllerType = ControllerType.Keyboard;
-
-    public void Dispose() => VehicleSettings.Instance.controllerType = ControllerType.Keyboard;
-
     [Theory]
     [InlineData("W D Space LeftShift", 0f, 0f, 0f, 0f, 1f, 0f, 1f, 1f, 2.5f)]
     [InlineData("DownArrow LeftArrow RightShift", 0f, 0f, 0f, 0f, 0f, 1f, -1f, 0f, 2.5f)]
