@@ -25,7 +25,7 @@ public static class HeadlessRunner
             Offline = options.Offline,
         });
         var runtime = host.Runtime;
-        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme);
+        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme, Touch: options.Touch);
         GameSetup.Register(runtime, launch);
         host.Start(GameSetup.FirstScene(launch));
 

@@ -102,7 +102,7 @@ public static class WindowRunner
         };
         using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory);
         var input = new RaylibInput();
-        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme);
+        var launch = new GameLaunch(options.ProvingGround, options.Autopilot, Level: options.Level, Theme: (int?)options.Theme, Touch: options.Touch);
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));
 

@@ -2,6 +2,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
 using Skyvault.Game.ProvingGround;
+using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Game.Scenes;
 
@@ -32,6 +33,11 @@ public static class GameSetup
         if (launch.Theme is { } theme)
         {
             store.SetInt(StoreKeys.skybox, theme);
+        }
+
+        if (launch.Touch)
+        {
+            runtime.State<VehicleSettings>().controllerType = ControllerType.Mobile;
         }
 
         var scenes = runtime.Scenes.Catalog;
