@@ -142,9 +142,9 @@ public static class ProvingGroundSceneBuilder
         UiKit.Label(
             canvas.Transform,
             "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · F free camera · R reset · Tab next car · G garage",
-            new Vector2(0f, -40f),
-            new Vector2(1800f, 50f),
-            30f,
+            new Vector2(180f, -36f),
+            new Vector2(1440f, 44f),
+            26f,
             Palette.Text,
             anchor: UiKit.Top);
     }

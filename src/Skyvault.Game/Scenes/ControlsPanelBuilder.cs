@@ -64,9 +64,10 @@ public static class ControlsPanelBuilder
         panel.steeringWheel = Wheel(parent);
         panel.gearButton = GearBadge(parent);
 
-        panel.changeButton = ToolButton(parent, "ChangeType", new Vector2(-150f, 0f), panel.ChangeControlBTN);
-        panel.starswitBtn = ToolButton(parent, "SwitchSide", Vector2.Zero, panel.sSs);
-        var camera = ToolButton(parent, "Camera", new Vector2(150f, 0f), panel.ChangeCamera);
+        // The camera button in the middle: with the keyboard controls it is the only one shown.
+        panel.changeButton = ToolButton(parent, "ChangeType", new Vector2(-140f, 0f), panel.ChangeControlBTN);
+        var camera = ToolButton(parent, "Camera", Vector2.Zero, panel.ChangeCamera);
+        panel.starswitBtn = ToolButton(parent, "SwitchSide", new Vector2(140f, 0f), panel.sSs);
         camera.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite = new Sprite(CameraIcon);
 
         root.AddComponent<KeyboardDriver>().controlsCanvas = canvas;
