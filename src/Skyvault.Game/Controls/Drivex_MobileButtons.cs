@@ -35,6 +35,7 @@ public sealed class Drivex_MobileButtons : Behaviour
     private VehicleSettings? _settings;
     private Canvas? _canvas;
     private Vector2 _layoutCanvasSize;
+    private bool _drove;
 
     public CarController[] carControllers { get; set; } = [];
 
@@ -178,7 +179,17 @@ public sealed class Drivex_MobileButtons : Behaviour
         GetVehicles();
     }
 
-    protected override void OnDisable() => CarController.OnVehicleSpawned -= OnVehicleSpawned;
+    protected override void OnDisable()
+    {
+        CarController.OnVehicleSpawned -= OnVehicleSpawned;
+
+        // Hidden, the panel reads no widget again: what it last sent must not keep the cars going.
+        if (_drove)
+        {
+            _drove = false;
+            DriveInput.Neutral.DriveAll(carControllers);
+        }
+    }
 
     protected override void Start()
     {
@@ -286,6 +297,7 @@ public sealed class Drivex_MobileButtons : Behaviour
         var widgets = new DriveInput(gasInput, brakeInput, rightInput - leftInput + steeringWheelInput + gyroInput, handbrakeInput, NOSInput);
         var keysOn = _canvas is null || _canvas.IsActiveAndEnabled;
         (keysOn ? DriveInput.Larger(widgets, KeyboardDriver.ReadKeys(Runtime.Input)) : widgets).DriveAll(carControllers);
+        _drove = true;
     }
 
     /// <summary>Places brake, gas and wheel for a layout; any other name changes nothing.</summary>

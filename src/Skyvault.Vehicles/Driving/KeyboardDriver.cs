@@ -49,7 +49,11 @@ public sealed class KeyboardDriver : Behaviour
         _camera = GameObject.FindObjectOfType<VehicleCamera>();
     }
 
-    protected override void OnDisable() => CarController.OnVehicleSpawned -= OnVehicleSpawned;
+    protected override void OnDisable()
+    {
+        CarController.OnVehicleSpawned -= OnVehicleSpawned;
+        LetGo();
+    }
 
     protected override void Update()
     {
@@ -68,15 +72,25 @@ public sealed class KeyboardDriver : Behaviour
         if (keysOn)
         {
             ReadKeys(Runtime.Input).DriveAll(_cars);
+            _wasDriving = true;
         }
-        else if (_wasDriving)
+        else
         {
-            // Once, as the controls go: a key held then must not keep the car going, and later the game may
-            // drive the car itself.
+            LetGo();
+        }
+    }
+
+    /// <summary>
+    /// Once, as the controls go (hidden or switched off): a key held then must not keep the car going, and from
+    /// then on the game may drive the car itself.
+    /// </summary>
+    private void LetGo()
+    {
+        if (_wasDriving)
+        {
+            _wasDriving = false;
             DriveInput.Neutral.DriveAll(_cars);
         }
-
-        _wasDriving = keysOn;
     }
 
     private void OnVehicleSpawned(CarController car) => _cars = GameObject.FindObjectsOfType<CarController>();

@@ -166,7 +166,7 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
-    public void While_the_canvas_is_hidden_the_keys_count_for_nothing()
+    public void While_the_canvas_is_hidden_the_keys_count_for_nothing_and_a_hidden_panel_lets_the_car_go()
     {
         using var stage = new ControlsStage();
         stage.Canvas.Enabled = false;
@@ -177,6 +177,9 @@ public sealed class MobileControlsTests
         stage.Canvas.Enabled = true;
         stage.World.Host.Step();
         Assert.Equal(1f, stage.Car.gasInput);
+
+        stage.Root.SetActive(false);
+        Assert.Equal(0f, stage.Car.gasInput);
     }
 
     [Fact]

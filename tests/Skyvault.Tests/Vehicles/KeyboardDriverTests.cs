@@ -86,12 +86,13 @@ public sealed class KeyboardDriverTests
     }
 
     [Fact]
-    public void With_a_controls_canvas_the_keys_drive_only_while_it_is_shown_and_let_go_once_as_it_hides()
+    public void With_a_controls_canvas_the_keys_drive_only_while_it_is_shown_and_let_go_once_as_it_or_the_driver_goes()
     {
         using var world = new EngineWorld();
         var car = TestCar.Create();
         var canvas = UiStage.CreateCanvas("Controls_UI");
-        new GameObject("Driver").AddComponent<KeyboardDriver>().controlsCanvas = canvas;
+        var driver = new GameObject("Driver").AddComponent<KeyboardDriver>();
+        driver.controlsCanvas = canvas;
         world.Runtime.Input.SetKey(KeyCode.W, true);
         world.Host.Step();
         Assert.Equal(1f, car.gasInput);
@@ -108,6 +109,9 @@ public sealed class KeyboardDriverTests
         canvas.Enabled = true;
         world.Host.Step();
         Assert.Equal(1f, car.gasInput);
+
+        driver.GameObject.SetActive(false);
+        Assert.Equal(0f, car.gasInput);
     }
 
     [Fact]
