@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.UI;
 using Skyvault.Vehicles.Touch;
@@ -6,14 +5,12 @@ using Skyvault.Vehicles.Touch;
 namespace Skyvault.Game.Controls;
 
 /// <summary>
-/// Shows how far an on-screen pedal is pressed: its disc brightens towards <see cref="PressedColor"/> and shrinks a
-/// little with the button's input, so a held pedal reads at a glance.
+/// Shows how far an on-screen pedal is pressed: its disc goes from <see cref="NormalColor"/> towards
+/// <see cref="PressedColor"/> with the button's input, so a held pedal reads at a glance. The pedal keeps its size:
+/// shrunk under a finger near its edge, it would slip from under it and let go.
 /// </summary>
 public sealed class TouchPressLook : Behaviour
 {
-    /// <summary>The scale of a fully pressed button.</summary>
-    private const float PressedScale = 0.92f;
-
     private float _shown = -1f;
 
     public TouchButton? Button { get; set; }
@@ -27,18 +24,10 @@ public sealed class TouchPressLook : Behaviour
     protected override void LateUpdate()
     {
         var pressed = Button.IsAlive() ? Button.input : 0f;
-        if (pressed == _shown)
+        if (pressed != _shown && Disc is not null)
         {
-            return;
-        }
-
-        _shown = pressed;
-        if (Disc is not null)
-        {
+            _shown = pressed;
             Disc.Color = Color.Lerp(NormalColor, PressedColor, pressed);
         }
-
-        var scale = 1f + ((PressedScale - 1f) * pressed);
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

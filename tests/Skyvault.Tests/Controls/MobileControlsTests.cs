@@ -166,6 +166,25 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
+    public void A_held_pedal_shows_its_pressed_colour_and_its_normal_one_once_let_go()
+    {
+        using var stage = new ControlsStage();
+        var gas = stage.Panel.gasButton!;
+        var look = gas.GameObject.GetComponent<TouchPressLook>()!;
+        var disc = gas.GameObject.GetComponent<Image>()!;
+
+        stage.Hold(20, gas);
+        Assert.Equal(look.PressedColor, disc.Color);
+        for (var frame = 0; frame < 20; frame++)
+        {
+            stage.Release();
+        }
+
+        Assert.Equal(look.NormalColor, disc.Color);
+        Assert.NotEqual(look.NormalColor, look.PressedColor);
+    }
+
+    [Fact]
     public void While_the_canvas_is_hidden_the_keys_count_for_nothing_and_a_hidden_panel_lets_the_car_go()
     {
         using var stage = new ControlsStage();
