@@ -65,6 +65,19 @@ internal sealed class ControlsStage : IDisposable
         }
     }
 
+    /// <summary>Holds the mouse down on one widget for a number of frames, allocating nothing.</summary>
+    public void Press(Component widget, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Input.SetMouse(ToPixels(PositionOf(widget)), leftPressed: true);
+            World.Host.Step();
+        }
+
+        Input.SetMouse(ToPixels(PositionOf(widget)), leftPressed: false);
+        World.Host.Step();
+    }
+
     /// <summary>Lets every pointer go and runs a frame.</summary>
     public void Release()
     {

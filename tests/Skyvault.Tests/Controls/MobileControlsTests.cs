@@ -166,6 +166,30 @@ public sealed class MobileControlsTests
     }
 
     [Fact]
+    public void Driving_with_the_wheel_the_pedals_and_the_keys_allocates_nothing_per_frame()
+    {
+        using var stage = new ControlsStage(beforeStart: () => Progress.SetInt(StoreKeys.SteeringChange, 2));
+        var panel = stage.Panel;
+        stage.Input.SetKey(KeyCode.D, true);
+        void Drive()
+        {
+            for (var round = 0; round < 3; round++)
+            {
+                stage.TurnWheelLeft(60f);
+                stage.Press(panel.gasButton!, 20);
+                stage.Press(panel.NOSButton!, 20);
+            }
+        }
+
+        Drive();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Drive();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, stage.Car.steerInput);
+    }
+
+    [Fact]
     public void A_held_pedal_shows_its_pressed_colour_and_its_normal_one_once_let_go()
     {
         using var stage = new ControlsStage();
