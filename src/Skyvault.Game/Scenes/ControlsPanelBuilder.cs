@@ -29,6 +29,12 @@ public static class ControlsPanelBuilder
     public const string HandbrakeIcon = "controls_handbrake";
     public const string NitroIcon = "controls_nitro";
 
+    /// <summary>
+    /// A white disc the round buttons are tinted from: drawn as a picture, the dozen buttons cost the software
+    /// renderer no switch to the rounded-shape shader each (without the picture they are drawn as rounded shapes).
+    /// </summary>
+    public const string DiscPicture = "controls_disc";
+
     private const float PedalSize = 200f;
     private const float SmallPedalSize = 180f;
     private const float ArrowSize = 190f;
@@ -38,7 +44,8 @@ public static class ControlsPanelBuilder
 
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Color Disc = Palette.PanelSolid.WithAlpha(0.55f);
+    private static readonly Sprite Disc = new(DiscPicture);
+    private static readonly Color DiscColor = Palette.PanelSolid.WithAlpha(0.55f);
     private static readonly Color DiscPressed = Palette.PanelInset.WithAlpha(0.9f);
 
     /// <param name="steerType">the layout the panel starts from before the stored choice: "arrows", "tilt", "steer_left" or "steer_right"</param>
@@ -55,11 +62,11 @@ public static class ControlsPanelBuilder
         panel.steering = new Sprite(SteeringIcon);
 
         // The arrows layout's places; the panel moves brake, gas and wheel for the other layouts.
-        panel.leftButton = Pedal(parent, "Left", BottomLeft, new Vector2(140f, 140f), ArrowSize, Disc, DiscPressed, icon: ArrowIcon, turned: true);
-        panel.rightButton = Pedal(parent, "Right", BottomLeft, new Vector2(360f, 140f), ArrowSize, Disc, DiscPressed, icon: ArrowIcon);
+        panel.leftButton = Pedal(parent, "Left", BottomLeft, new Vector2(140f, 140f), ArrowSize, DiscColor, DiscPressed, icon: ArrowIcon, turned: true);
+        panel.rightButton = Pedal(parent, "Right", BottomLeft, new Vector2(360f, 140f), ArrowSize, DiscColor, DiscPressed, icon: ArrowIcon);
         panel.brakeButton = Pedal(parent, "Brake", BottomRight, new Vector2(-340f, 117f), SmallPedalSize, Palette.Danger.WithAlpha(0.6f), Palette.Danger.WithAlpha(0.95f), caption: "BRAKE");
         panel.gasButton = Pedal(parent, "Gas", BottomRight, new Vector2(-125f, 150f), PedalSize, Palette.Confirm.WithAlpha(0.6f), Palette.Confirm.WithAlpha(0.95f), caption: "GAS");
-        panel.handbrakeButton = Pedal(parent, "Handbrake", BottomRight, new Vector2(-300f, 430f), 140f, Disc, DiscPressed, icon: HandbrakeIcon);
+        panel.handbrakeButton = Pedal(parent, "Handbrake", BottomRight, new Vector2(-300f, 430f), 140f, DiscColor, DiscPressed, icon: HandbrakeIcon);
         panel.NOSButton = Pedal(parent, "Nitro", BottomRight, new Vector2(-115f, 470f), SideButtonSize, Palette.Primary.WithAlpha(0.55f), Palette.Primary.WithAlpha(0.95f), icon: NitroIcon);
         panel.steeringWheel = Wheel(parent);
         panel.gearButton = GearBadge(parent);
@@ -150,6 +157,7 @@ public static class ControlsPanelBuilder
     private static Image Round(GameObject element, Color color)
     {
         var image = element.AddComponent<Image>();
+        image.Sprite = Disc;
         image.Color = color;
         image.CornerRadius = element.RectTransform!.SizeDelta.X / 2f;
         return image;
