@@ -193,7 +193,7 @@ public sealed class Drivex_MobileButtons : Behaviour
 
     protected override void Start()
     {
-        steerswitch = steerType == SteerLeftLayout;
+        // The wheel's side comes from the store alone: a fresh store puts it on the right, whatever the scene names.
         var fromLayout = steerType switch
         {
             TiltLayout => 1,
