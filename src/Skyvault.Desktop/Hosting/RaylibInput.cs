@@ -6,7 +6,8 @@ namespace Skyvault.Desktop.Hosting;
 
 /// <summary>
 /// Copies what raylib polled into the engine's input state once a frame: every bound key, the mouse and the first
-/// gamepad. Touches are not passed on: the desktop window system reports none, and the touch point raylib offers
+/// gamepad, whose right stick stands in for the device tilt. Touches are not passed on: the desktop window system
+/// reports none, and the touch point raylib offers
 /// there only mirrors the mouse, which would press every button twice.
 /// </summary>
 public sealed class RaylibInput
@@ -58,12 +59,16 @@ public sealed class RaylibInput
                 -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
             input.GamepadLeftTrigger = TriggerPull(GamepadAxis.LeftTrigger);
             input.GamepadRightTrigger = TriggerPull(GamepadAxis.RightTrigger);
+
+            // No tilt sensor on a desktop: the right stick stands in for tilting the screen, full over reading as 1 g.
+            input.Acceleration = new Vector3(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX), 0f, 0f);
         }
         else
         {
             input.GamepadLeftStick = Vector2.Zero;
             input.GamepadLeftTrigger = 0f;
             input.GamepadRightTrigger = 0f;
+            input.Acceleration = Vector3.Zero;
         }
 
         input.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));

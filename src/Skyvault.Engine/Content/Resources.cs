@@ -7,5 +7,5 @@ public static class Resources
 {
     public static T Load<T>(string name)
         where T : class =>
-        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Services.Content.Load<T>(name);
+        Runtime.Running.Services.Content.Load<T>(name);
 }

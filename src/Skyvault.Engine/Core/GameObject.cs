@@ -21,7 +21,7 @@ public sealed class GameObject
 
     private GameObject(string name, Transform? parent, bool rect)
     {
-        Runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running");
+        Runtime = Runtime.Running;
         Name = name;
         _scene = Runtime.ActiveScene;
         Transform = rect ? new RectTransform(this) : new Transform(this);
@@ -235,7 +235,7 @@ public sealed class GameObject
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
-    private static Runtime RequireRuntime() => Runtime.Current ?? throw new InvalidOperationException("No runtime is running");
+    private static Runtime RequireRuntime() => Runtime.Running;
 
     private bool ComputeActiveInHierarchy() =>
         _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.activeInHierarchy);

@@ -25,5 +25,5 @@ public static class Physics
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, Rigidbody? ignore = null) =>
         World.SphereCast(origin, radius, direction, maxDistance, out hit, ignore);
 
-    private static PhysicsWorld World => (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Physics;
+    private static PhysicsWorld World => Runtime.Running.Physics;
 }

@@ -54,6 +54,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The runtime behaviours belong to; null before the first one starts.</summary>
     public static Runtime? Current { get; private set; }
 
+    /// <summary>The runtime behaviours belong to, for code that cannot run without one.</summary>
+    public static Runtime Running => Current ?? throw new InvalidOperationException("No runtime is running");
+
     public RuntimeServices Services { get; }
 
     public GameClock Clock { get; }

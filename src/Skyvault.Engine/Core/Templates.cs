@@ -6,5 +6,5 @@ namespace Skyvault.Engine.Core;
 public static class Templates
 {
     public static GameObject? Instantiate(string name, Vector3 position, Quaternion rotation) =>
-        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Templates.Instantiate(name, position, rotation);
+        Runtime.Running.Templates.Instantiate(name, position, rotation);
 }

@@ -24,5 +24,5 @@ public static class Time
 
     public static int frameCount => Clock.FrameCount;
 
-    private static GameClock Clock => (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Clock;
+    private static GameClock Clock => Runtime.Running.Clock;
 }

@@ -46,5 +46,5 @@ public static class Input
     public static bool GetMouseButtonDown(int button) =>
         GetMouseButton(button) && !(State.TryGetPreviousPointer(Pointer.MouseId, out var before) && before.Pressed);
 
-    private static InputState State => (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Input;
+    private static InputState State => Runtime.Running.Input;
 }

@@ -16,5 +16,5 @@ public static class Progress
     public static bool HasKey(string key) => Store.HasKey(key);
 
     private static ProgressStore Store =>
-        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Services.Progress;
+        Runtime.Running.Services.Progress;
 }

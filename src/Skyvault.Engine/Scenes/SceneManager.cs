@@ -12,5 +12,5 @@ public static class SceneManager
     public static AsyncOperation LoadSceneAsync(string name) => Director.LoadSceneAsync(name);
 
     private static SceneDirector Director =>
-        (Runtime.Current ?? throw new InvalidOperationException("No runtime is running")).Scenes;
+        Runtime.Running.Scenes;
 }

@@ -24,5 +24,5 @@ public static class Application
         return true;
     }
 
-    private static Runtime RuntimeOrThrow => Runtime.Current ?? throw new InvalidOperationException("No runtime is running");
+    private static Runtime RuntimeOrThrow => Runtime.Running;
 }

@@ -46,6 +46,19 @@ public sealed class RectTransform : Transform
         return this;
     }
 
+    /// <summary>Where the element's pivot sits on its canvas for the given screen, in canvas units.</summary>
+    public Vector2 CanvasPosition(ScreenSize screen) => ComputeFrame(screen).Origin;
+
+    /// <summary>Moves the element, keeping its anchors, so that its pivot sits on a canvas point (under parents that are not turned).</summary>
+    public void MoveTo(Vector2 canvasPoint, ScreenSize screen)
+    {
+        var parentScale = Parent is RectTransform parent && !IsCanvasRoot ? parent.ComputeFrame(screen).Scale : Vector2.One;
+        if (parentScale.X != 0f && parentScale.Y != 0f)
+        {
+            AnchoredPosition += (canvasPoint - CanvasPosition(screen)) / parentScale;
+        }
+    }
+
     /// <summary>Works out where the element sits on its canvas for the given screen.</summary>
     public UiFrame ComputeFrame(ScreenSize screen)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
+using Skyvault.Game.Controls;
 using Skyvault.Vehicles;
 using Skyvault.Vehicles.Ai;
 using Skyvault.Vehicles.Cameras;
@@ -11,7 +12,8 @@ namespace Skyvault.Game.ProvingGround;
 /// <summary>
 /// Runs the test course: puts the chosen car on the start, hands it to the camera and, with the autopilot, to the
 /// AI driver; Tab swaps to the next of the fifteen cars where the current one stands, R puts it back on the last
-/// save point, G looks over the paddock where all fifteen stand. With the autopilot the game ends a moment after the finish.
+/// save point, G looks over the paddock where all fifteen stand (a drag circles it), F switches to a free camera round
+/// the car (the mouse turns it, the wheel zooms). With the autopilot the game ends a moment after the finish.
 /// </summary>
 public sealed class ProvingGroundDirector : Behaviour
 {
@@ -31,6 +33,9 @@ public sealed class ProvingGroundDirector : Behaviour
 
     /// <summary>A camera over the paddock where the whole garage stands; G shows it and goes back.</summary>
     public GameObject? PaddockCamera { get; set; }
+
+    /// <summary>A camera the mouse turns round the car; F shows it and goes back.</summary>
+    public CameraOrbit? FreeCamera { get; set; }
 
     public bool Autopilot { get; set; }
 
@@ -61,6 +66,11 @@ public sealed class ProvingGroundDirector : Behaviour
         if (Input.GetKeyDown(KeyCode.G) && PaddockCamera.IsAlive())
         {
             PaddockCamera!.SetActive(!PaddockCamera.activeSelf);
+        }
+
+        if (Input.GetKeyDown(KeyCode.F) && FreeCamera.IsAlive())
+        {
+            FreeCamera.GameObject.SetActive(!FreeCamera.GameObject.activeSelf);
         }
 
         if (Input.GetKeyDown(KeyCode.R))
@@ -103,6 +113,10 @@ public sealed class ProvingGroundDirector : Behaviour
         }
 
         Camera?.SetTarget(Car);
+        if (FreeCamera is not null)
+        {
+            FreeCamera.target = Car.Transform;
+        }
     }
 
     private void Quit() => Runtime.RequestQuit();

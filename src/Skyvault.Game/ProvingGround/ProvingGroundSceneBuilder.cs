@@ -1,13 +1,13 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
+using Skyvault.Game.Controls;
 using Skyvault.Game.Core;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 using Skyvault.Game.Track;
 using Skyvault.Vehicles;
 using Skyvault.Vehicles.Cameras;
-using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Game.ProvingGround;
 
@@ -37,7 +37,7 @@ public static class ProvingGroundSceneBuilder
         var vehicleCamera = cameraObject.AddComponent<VehicleCamera>();
         vehicleCamera.useTpsCamera = true;
 
-        new GameObject("KeyboardDriver").AddComponent<KeyboardDriver>();
+        ControlsPanelBuilder.Build();
 
         var director = new GameObject("ProvingGround").AddComponent<ProvingGroundDirector>();
         director.Catalog = catalog;
@@ -45,6 +45,7 @@ public static class ProvingGroundSceneBuilder
         director.Course = course.Transform;
         director.Camera = vehicleCamera;
         director.PaddockCamera = paddockCamera;
+        director.FreeCamera = FreeCamera();
         director.Autopilot = launch.Autopilot;
         director.FirstCar = launch.Car ?? "car" + Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, 12);
 
@@ -96,8 +97,34 @@ public static class ProvingGroundSceneBuilder
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 40f;
         lens.Depth = 10f;
+
+        // Dragging circles the line-up round the point the camera looks at.
+        var lookAt = new GameObject("PaddockMiddle");
+        lookAt.Transform.Position = center + new Vector3(0f, -1.5f, 0f);
+        var drag = camera.AddComponent<CameraDrag>();
+        drag.cam = lens;
+        drag.target = lookAt.Transform;
+        drag.distanceToTarget = Vector3.Distance(camera.Transform.Position, lookAt.Transform.Position);
         camera.SetActive(false);
         return camera;
+    }
+
+    /// <summary>A camera round the player's car that the mouse turns and the wheel zooms; F shows it and goes back.</summary>
+    private static CameraOrbit FreeCamera()
+    {
+        var camera = new GameObject("FreeCamera");
+        camera.Transform.Rotation = Angles.FromEuler(20f, 0f, 0f);
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 60f;
+        lens.Depth = 5f;
+        var orbit = camera.AddComponent<CameraOrbit>();
+        orbit.targetHeight = 1f;
+        orbit.distance = 9f;
+        orbit.maxDistance = 40f;
+        orbit.minDistance = 3f;
+        orbit.yMinLimit = -10;
+        camera.SetActive(false);
+        return orbit;
     }
 
     private static void BuildHud(ProvingGroundDirector director)
@@ -115,11 +142,11 @@ public static class ProvingGroundSceneBuilder
 
         UiKit.Label(
             canvas.Transform,
-            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · R reset · Tab next car · G garage",
-            new Vector2(0f, 40f),
-            new Vector2(1800f, 50f),
-            30f,
+            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · F free camera · R reset · Tab next car · G garage",
+            new Vector2(180f, -36f),
+            new Vector2(1440f, 44f),
+            26f,
             Palette.Text,
-            anchor: UiKit.Bottom);
+            anchor: UiKit.Top);
     }
 }

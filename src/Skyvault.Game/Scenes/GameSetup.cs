@@ -3,6 +3,7 @@ using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.ProvingGround;
+using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Game.Scenes;
 
@@ -45,6 +46,11 @@ public static class GameSetup
         if (launch.Mode is { } mode)
         {
             GameManager.multiPlayerMode = (int)mode;
+        }
+
+        if (launch.TouchControls)
+        {
+            runtime.State<VehicleSettings>().controllerType = ControllerType.Mobile;
         }
 
         var scenes = runtime.Scenes.Catalog;

@@ -44,7 +44,7 @@ public static class GameplayBuilder
         startpoint.Transform.Position = LevelNames.StartPosition + new Vector3(0f, DropHeight, 0f);
         manager.startpoint = startpoint;
 
-        var controls = UiKit.Canvas("Controls_UI", sortingOrder: 20);
+        var controls = ControlsPanelBuilder.Build();
         manager.controlsGroup = controls.GetComponent<Canvas>();
         var pages = ResultPagesBuilder.Build();
         var (hud, hudCanvas) = HudBuilder.Build(manager);

@@ -39,8 +39,12 @@ public sealed class CarController : Behaviour
     private float _downforceCoefficient;
     private float _brakeTorque;
 
-    /// <summary>Raised when a car starts; the player's controls refresh their list of cars on it.</summary>
-    public static event Action<CarController>? OnVehicleSpawned;
+    /// <summary>Raised when a car of the running game starts; the player's controls refresh their list of cars on it.</summary>
+    public static event Action<CarController>? OnVehicleSpawned
+    {
+        add => Players.Spawned += value;
+        remove => Players.Spawned -= value;
+    }
 
     /// <summary>Throttle 0 … 1.</summary>
     public float gasInput { get; set; }
@@ -126,10 +130,12 @@ public sealed class CarController : Behaviour
     /// The car the player drives now: the one last made so (the game does it when it puts the chosen car on the
     /// track), else the first car to start that no AI drives.
     /// </summary>
-    public static CarController? CurrentPlayer { get; private set; }
+    public static CarController? CurrentPlayer => Players.Current;
+
+    private static PlayerVehicles Players => Runtime.Running.State<PlayerVehicles>();
 
     /// <summary>Makes this the car that <see cref="CurrentPlayer"/> names.</summary>
-    public void MakeCurrentPlayer() => CurrentPlayer = this;
+    public void MakeCurrentPlayer() => OwnPlayers.Current = this;
 
     /// <summary>The engine sound follows the sound setting ("BtnSound" 1 is off); <paramref name="input"/> is the level when on.</summary>
     public void EngineSound(float input) => EngineVolume = Progress.GetInt("BtnSound", 0) == 1 ? 0f : Math.Clamp(input, 0f, 1f);
@@ -172,19 +178,21 @@ public sealed class CarController : Behaviour
 
     protected override void Start()
     {
-        if (!AIController && !CurrentPlayer.IsAlive())
+        var players = OwnPlayers;
+        if (!AIController && !players.Current.IsAlive())
         {
-            CurrentPlayer = this;
+            players.Current = this;
         }
 
-        OnVehicleSpawned?.Invoke(this);
+        players.RaiseSpawned(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(CurrentPlayer, this))
+        var players = OwnPlayers;
+        if (ReferenceEquals(players.Current, this))
         {
-            CurrentPlayer = null;
+            players.Current = null;
         }
     }
 
@@ -438,6 +446,9 @@ public sealed class CarController : Behaviour
 
         return count;
     }
+
+    /// <summary>The player cars of the game this car belongs to (not necessarily the current runtime's, while a host switches).</summary>
+    private PlayerVehicles OwnPlayers => Runtime.State<PlayerVehicles>();
 
     private WheelSet Wheels() => new(this);
 

@@ -1,15 +1,17 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
+using Skyvault.Engine.UI;
 using Skyvault.Vehicles.Cameras;
 
 namespace Skyvault.Vehicles.Driving;
 
 /// <summary>
 /// Drives the player's cars from the keyboard and a gamepad while the vehicle settings choose keyboard controls
-/// (with touch controls the on-screen panel drives instead): W/S or ↑/↓ and the left stick or the triggers for
-/// throttle and brake, A/D or ←/→ and the stick for steering, Space or the gamepad's west face button for the
-/// handbrake, Shift or the right shoulder for nitro. C, or the gamepad's north face button, changes the view
-/// whichever controls are chosen.
+/// (with touch controls the on-screen panel drives, taking the keys in with its own widgets): W/S or ↑/↓ and the
+/// left stick or the triggers for throttle and brake, A/D or ←/→ and the stick for steering, Space or the gamepad's
+/// west face button for the handbrake, Shift or the right shoulder for nitro. C, or the gamepad's north face
+/// button, changes the view whichever controls are chosen. With a <see cref="controlsCanvas"/>, keys count only
+/// while that canvas is shown, as the on-screen controls do.
 /// </summary>
 public sealed class KeyboardDriver : Behaviour
 {
@@ -17,6 +19,28 @@ public sealed class KeyboardDriver : Behaviour
 
     private List<CarController> _cars = [];
     private VehicleCamera? _camera;
+    private bool _wasDriving;
+
+    /// <summary>The on-screen controls' canvas, which the game hides while the player may not drive; none: always on.</summary>
+    public Canvas? controlsCanvas { get; set; }
+
+    /// <summary>Whether the keys drive now: the controls canvas, if any, is shown.</summary>
+    public bool KeysOn => controlsCanvas is null || controlsCanvas.IsActiveAndEnabled;
+
+    /// <summary>What the keys, the left stick and the triggers ask for in this frame.</summary>
+    public static DriveInput ReadKeys(InputState input)
+    {
+        // Raw axes: the car eases its steering angle itself, and smoothing on top would only make it sluggish.
+        var vertical = input.VerticalRaw;
+        var gas = MathF.Max(MathF.Max(vertical, 0f), input.GamepadRightTrigger);
+        var brake = MathF.Max(MathF.Max(-vertical, 0f), input.GamepadLeftTrigger);
+        var steer = input.HorizontalRaw;
+        var handbrake = input.GetKey(KeyCode.Space) || input.GetKey(KeyCode.GamepadWest) ? 1f : 0f;
+        var boost = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) || input.GetKey(KeyCode.GamepadRightShoulder)
+            ? FullBoost
+            : 1f;
+        return new DriveInput(gas, brake, steer, handbrake, boost);
+    }
 
     protected override void OnEnable()
     {
@@ -25,41 +49,47 @@ public sealed class KeyboardDriver : Behaviour
         _camera = GameObject.FindObjectOfType<VehicleCamera>();
     }
 
-    protected override void OnDisable() => CarController.OnVehicleSpawned -= OnVehicleSpawned;
+    protected override void OnDisable()
+    {
+        CarController.OnVehicleSpawned -= OnVehicleSpawned;
+        LetGo();
+    }
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadNorth))
+        var keysOn = KeysOn;
+        if (keysOn && (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadNorth)))
         {
             ChangeCamera();
         }
 
         if (VehicleSettings.Instance.controllerType != ControllerType.Keyboard)
         {
+            _wasDriving = false;
             return;
         }
 
-        // Raw axes: the car eases its steering angle itself, and smoothing on top would only make it sluggish.
-        var vertical = Input.GetAxisRaw("Vertical");
-        var gamepad = Runtime.Input;
-        var gas = MathF.Max(MathF.Max(vertical, 0f), gamepad.GamepadRightTrigger);
-        var brake = MathF.Max(MathF.Max(-vertical, 0f), gamepad.GamepadLeftTrigger);
-        var steer = Input.GetAxisRaw("Horizontal");
-        var handbrake = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.GamepadWest) ? 1f : 0f;
-        var boost = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || Input.GetKey(KeyCode.GamepadRightShoulder)
-            ? FullBoost
-            : 1f;
-
-        foreach (var car in _cars)
+        if (keysOn)
         {
-            if (car.IsAlive() && car.canControl && !car.AIController)
-            {
-                car.gasInput = gas;
-                car.brakeInput = brake;
-                car.steerInput = steer;
-                car.handbrakeInput = handbrake;
-                car.boostInput = boost;
-            }
+            ReadKeys(Runtime.Input).DriveAll(_cars);
+            _wasDriving = true;
+        }
+        else
+        {
+            LetGo();
+        }
+    }
+
+    /// <summary>
+    /// Once, as the controls go (hidden or switched off): a key held then must not keep the car going, and from
+    /// then on the game may drive the car itself.
+    /// </summary>
+    private void LetGo()
+    {
+        if (_wasDriving)
+        {
+            _wasDriving = false;
+            DriveInput.Neutral.DriveAll(_cars);
         }
     }
 

@@ -1,10 +1,12 @@
+using Skyvault.Engine.Core;
+
 namespace Skyvault.Vehicles.Driving;
 
 /// <summary>The vehicle settings shared by every car of the game: how the player steers.</summary>
 public sealed class VehicleSettings
 {
-    /// <summary>The one settings object of the running game.</summary>
-    public static VehicleSettings Instance { get; } = new();
+    /// <summary>The one settings object of the running game; a new runtime starts with fresh settings.</summary>
+    public static VehicleSettings Instance => Runtime.Running.State<VehicleSettings>();
 
     public ControllerType controllerType { get; set; } = ControllerType.Keyboard;
 

@@ -85,6 +85,39 @@ public sealed class ProvingGroundTests
         Assert.True(Vector3.Distance(start, next.Transform.Position) < 1f, $"{next.Transform.Position} is not the start {start}");
     }
 
+    [Fact]
+    public void F_shows_the_free_camera_round_the_car_it_follows_to_the_next_car_and_G_the_paddock_view_a_drag_circles()
+    {
+        using var host = GameHost.Create();
+        GameSetup.Register(host.Runtime, new GameLaunch(ProvingGround: true, TouchControls: true));
+        host.Start(ProvingGroundSceneBuilder.SceneName);
+        host.RunFor(0.5f, StepSeconds);
+        var director = GameObject.FindObjectOfType<ProvingGroundDirector>()!;
+        Assert.Equal(ControllerType.Mobile, VehicleSettings.Instance.controllerType);
+        Assert.NotNull(GameObject.Find(ControlsPanelBuilder.ObjectName));
+
+        Press(host, KeyCode.F);
+        var free = director.FreeCamera!;
+        Assert.True(free.IsActiveAndEnabled);
+        Assert.Equal(free.currentDistance, Vector3.Distance(free.Transform.Position, director.Car!.Transform.Position + new Vector3(0f, free.targetHeight, 0f)), 0.01f);
+        Press(host, KeyCode.Tab);
+        Assert.Same(director.Car!.Transform, free.target);
+        Press(host, KeyCode.F);
+        Assert.False(free.GameObject.activeSelf);
+
+        Press(host, KeyCode.G);
+        var paddock = director.PaddockCamera!;
+        var yaw = paddock.Transform.EulerAngles.Y;
+        for (var x = 400; x <= 1000; x += 100)
+        {
+            host.Runtime.Input.SetMouse(new Vector2(x, 300f), leftPressed: true);
+            host.Step(StepSeconds);
+        }
+
+        // 600 of 1920 pixels: 56.25 degrees round the line-up.
+        Assert.Equal(56.25f, Math.Abs(Angles.DeltaAngle(yaw, paddock.Transform.EulerAngles.Y)), 0.1f);
+    }
+
     private static void Press(Skyvault.Engine.Hosting.HeadlessHost host, KeyCode key)
     {
         host.Runtime.Input.SetKey(key, true);

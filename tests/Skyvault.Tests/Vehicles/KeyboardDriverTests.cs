@@ -7,12 +7,8 @@ using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Tests.Vehicles;
 
-public sealed class KeyboardDriverTests : IDisposable
+public sealed class KeyboardDriverTests
 {
-    public KeyboardDriverTests() => VehicleSettings.Instance.controllerType = ControllerType.Keyboard;
-
-    public void Dispose() => VehicleSettings.Instance.controllerType = ControllerType.Keyboard;
-
     [Theory]
     [InlineData("W D Space LeftShift", 0f, 0f, 0f, 0f, 1f, 0f, 1f, 1f, 2.5f)]
     [InlineData("DownArrow LeftArrow RightShift", 0f, 0f, 0f, 0f, 0f, 1f, -1f, 0f, 2.5f)]
@@ -87,5 +83,55 @@ public sealed class KeyboardDriverTests : IDisposable
         Frame(true);
 
         Assert.Equal([VehicleCameraMode.FarChase, VehicleCameraMode.FarChase, VehicleCameraMode.FarChase, VehicleCameraMode.Hood], modes);
+    }
+
+    [Fact]
+    public void With_a_controls_canvas_the_keys_drive_only_while_it_is_shown_and_let_go_once_as_it_or_the_driver_goes()
+    {
+        using var world = new EngineWorld();
+        var car = TestCar.Create();
+        var canvas = UiStage.CreateCanvas("Controls_UI");
+        var driver = new GameObject("Driver").AddComponent<KeyboardDriver>();
+        driver.controlsCanvas = canvas;
+        world.Runtime.Input.SetKey(KeyCode.W, true);
+        world.Host.Step();
+        Assert.Equal(1f, car.gasInput);
+
+        canvas.Enabled = false;
+        world.Host.Step();
+        Assert.Equal(0f, car.gasInput);
+
+        // Hidden, the controls leave the car to whoever else drives it.
+        car.gasInput = 0.4f;
+        world.Host.Step();
+        Assert.Equal(0.4f, car.gasInput);
+
+        canvas.Enabled = true;
+        world.Host.Step();
+        Assert.Equal(1f, car.gasInput);
+
+        driver.GameObject.SetActive(false);
+        Assert.Equal(0f, car.gasInput);
+    }
+
+    [Fact]
+    public void Each_game_starts_with_its_own_settings_no_player_car_and_no_listeners()
+    {
+        var heard = 0;
+        using (var first = new EngineWorld())
+        {
+            VehicleSettings.Instance.controllerType = ControllerType.Mobile;
+            CarController.OnVehicleSpawned += _ => heard++;
+            TestCar.Create();
+            first.Host.Step();
+            Assert.NotNull(CarController.CurrentPlayer);
+        }
+
+        using var second = new EngineWorld();
+        Assert.Equal(ControllerType.Keyboard, VehicleSettings.Instance.controllerType);
+        Assert.Null(CarController.CurrentPlayer);
+        var car = TestCar.Create();
+        second.Host.Step();
+        Assert.Equal((1, car), (heard, CarController.CurrentPlayer));
     }
 }

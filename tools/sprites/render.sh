@@ -1,0 +1,10 @@
+#!/bin/sh
+# Renders the on-screen controls' icons into the content's sprites folder; needs rsvg-convert (librsvg).
+set -eu
+here=$(dirname "$0")
+out="$here/../../content/sprites"
+mkdir -p "$out"
+for svg in "$here"/*.svg; do
+    name=$(basename "$svg" .svg)
+    rsvg-convert "$svg" -o "$out/$name.png"
+done
