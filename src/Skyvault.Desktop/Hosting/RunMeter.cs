@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Skyvault.Engine.Core;
+using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.ProvingGround;
 
 namespace Skyvault.Desktop.Hosting;
@@ -41,7 +43,31 @@ public sealed class RunMeter
             wallSeconds > 0 ? runtime.Clock.Time / wallSeconds : null,
             Statistics.FrameTimes(),
             Statistics.AllocatedBytesPerFrame(),
-            ProvingGroundOf(runtime));
+            ProvingGroundOf(runtime),
+            RunOf(runtime));
+    }
+
+    /// <summary>The run of a level, when the game ran the menus and levels rather than the test course.</summary>
+    private static RunSummaryReport? RunOf(Runtime runtime)
+    {
+        if (runtime.ActiveScene.Name == ProvingGroundSceneBuilder.SceneName)
+        {
+            return null;
+        }
+
+        var store = runtime.Services.Progress;
+        var record = runtime.State<RunRecord>();
+        var setup = record.Setup ?? RunSetup.FromStore(store);
+        return new RunSummaryReport(
+            setup.Level,
+            RunSetup.NameOf(setup.Theme),
+            RunSetup.NameOf(setup.Mode),
+            record.Page,
+            record.TimeLeftSeconds,
+            record.Stars,
+            record.Pickups,
+            record.CashBefore,
+            store.GetInt(StoreKeys.totalcash));
     }
 
     /// <summary>How the test course went, when the run ended on it.</summary>

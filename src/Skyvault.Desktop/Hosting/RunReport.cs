@@ -5,7 +5,7 @@ namespace Skyvault.Desktop.Hosting;
 /// <summary>
 /// What <c>--report</c> writes at exit: where the run ended, how long it ran (and how many game seconds passed per
 /// wall second), the frame times and allocations of the scene shown at the end (null when that scene ran too few
-/// frames to measure), and, on the test course, how the drive went.
+/// frames to measure), and how the drive went: on the test course, or the run of a level.
 /// </summary>
 public sealed record RunReport(
     string Scene,
@@ -15,7 +15,8 @@ public sealed record RunReport(
     double? RealtimeFactor,
     FrameTimeSummary? FrameMs,
     double? AllocBytesPerFrame,
-    ProvingGroundReport? ProvingGround)
+    ProvingGroundReport? ProvingGround,
+    RunSummaryReport? Run)
 {
     private static readonly JsonSerializerOptions _jsonOptions = new()
     {

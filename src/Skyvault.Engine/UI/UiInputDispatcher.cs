@@ -39,6 +39,28 @@ public sealed class UiInputDispatcher
         }
     }
 
+    /// <summary>
+    /// Clicks the button as a player's press and release on its middle would: only while UI input is on, the button
+    /// is shown and interactable, and nothing drawn over it catches the press first. Returns whether it clicked.
+    /// </summary>
+    public bool TryPress(Button button)
+    {
+        if (!IsUiInputOn || !button.IsActiveAndEnabled || !button.Interactable || button.Transform is not RectTransform rect)
+        {
+            return false;
+        }
+
+        var middle = rect.ComputeFrame(_runtime.Screen).CanvasRect.Center;
+        var over = UiWalker.HitTest(_runtime.Canvases, _runtime.Screen, middle, _hitTester)?.GameObject;
+        if (!ReferenceEquals(FindHandler<IPointerClickHandler>(over), button))
+        {
+            return false;
+        }
+
+        button.Press();
+        return true;
+    }
+
     internal void Dispatch()
     {
         if (!IsUiInputOn)

@@ -53,6 +53,14 @@ public static class GameSetup
             runtime.State<VehicleSettings>().controllerType = ControllerType.Mobile;
         }
 
+        runtime.State<RunRecord>().CashBefore = store.GetInt(StoreKeys.totalcash);
+        if (launch.Autopilot && !launch.ProvingGround)
+        {
+            var player = new GameObject("AutopilotPlayer");
+            player.AddComponent<AutopilotPlayer>();
+            GameObject.DontDestroyOnLoad(player);
+        }
+
         var scenes = runtime.Scenes.Catalog;
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
         scenes.Register(BootScene, _ => BootSceneBuilder.Build(SceneAfterBoot(launch)));

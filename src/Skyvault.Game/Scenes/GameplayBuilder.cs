@@ -33,6 +33,7 @@ public static class GameplayBuilder
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<RunKeys>();
+        managerObject.AddComponent<RunWatcher>();
         if (autopilot)
         {
             managerObject.AddComponent<RunAutopilot>();

@@ -10,12 +10,12 @@ public class RunReportTests
     {
         using var temp = new TempDirectory();
         var path = temp.File("reports/run.json");
-        new RunReport("StartScene", 400, 6.5, 7.25, 0.9, new FrameTimeSummary(16.6, 18.5, 40), 12.5, null).WriteTo(path);
+        new RunReport("StartScene", 400, 6.5, 7.25, 0.9, new FrameTimeSummary(16.6, 18.5, 40), 12.5, null, null).WriteTo(path);
 
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         var root = json.RootElement;
         Assert.Equal(
-            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "proving_ground"],
+            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "proving_ground", "run"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["p50", "p99", "max"], root.GetProperty("frame_ms").EnumerateObject().Select(p => p.Name));
         Assert.Equal("StartScene", root.GetProperty("scene").GetString());
@@ -28,7 +28,7 @@ public class RunReportTests
     [Fact]
     public void ATestCourseDriveNamesTheCarAndItsTime()
     {
-        var report = new RunReport("ProvingGround", 3000, 50, 0.5, 100, null, 0, new ProvingGroundReport(true, 41.25, "car3"));
+        var report = new RunReport("ProvingGround", 3000, 50, 0.5, 100, null, 0, new ProvingGroundReport(true, 41.25, "car3"), null);
 
         using var json = JsonDocument.Parse(report.ToJson());
         var drive = json.RootElement.GetProperty("proving_ground");
@@ -39,9 +39,23 @@ public class RunReportTests
     }
 
     [Fact]
+    public void ALevelRunSaysHowItEnded()
+    {
+        var run = new RunSummaryReport(5, "desert", "career", "complete", 21.5, 3, 2, 100, 390);
+        using var json = JsonDocument.Parse(new RunReport("InGame", 5000, 90, 0.4, 225, null, 0, null, run).ToJson());
+
+        var summary = json.RootElement.GetProperty("run");
+        Assert.Equal(
+            ["level", "theme", "mode", "page", "time_left_seconds", "stars", "pickups", "cash_before", "cash_after"],
+            summary.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("complete", summary.GetProperty("page").GetString());
+        Assert.Equal(390, summary.GetProperty("cash_after").GetInt32());
+    }
+
+    [Fact]
     public void FiguresOfASceneTooShortToMeasureAreNull()
     {
-        using var json = JsonDocument.Parse(new RunReport("Boot", 10, 0.2, 0.5, 0.4, null, null, null).ToJson());
+        using var json = JsonDocument.Parse(new RunReport("Boot", 10, 0.2, 0.5, 0.4, null, null, null, null).ToJson());
 
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("frame_ms").ValueKind);
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("alloc_bytes_per_frame").ValueKind);

@@ -4,6 +4,7 @@ using Skyvault.Engine.Hosting;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
+using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Scenes;
@@ -45,15 +46,23 @@ internal sealed class CareerRun : IDisposable
         return run;
     }
 
-    /// <summary>Presses Play and runs until the countdown has handed the car its controls.</summary>
+    /// <summary>Presses the menu's Play as a player does, once it has come in, and runs until the countdown has handed the car its controls.</summary>
     public void StartAndWaitForControls()
     {
-        Manager.OnStartClick();
+        // With the autopilot on, it may press Play first: then the menu page is already gone.
+        if (!Host.RunUntil(() => !MenuScript.instance!.Menupage!.activeSelf || PressPlay(), maxSeconds: 5f, StepSeconds))
+        {
+            throw new InvalidOperationException("the menu's Play could not be pressed");
+        }
+
         if (!Host.RunUntil(() => Triggers_Hndlng.insti.IsAlive() && ControlsOn, maxSeconds: 8f, StepSeconds))
         {
             throw new InvalidOperationException("the countdown never handed over the controls");
         }
     }
+
+    private bool PressPlay() =>
+        GameObject.Find(AutopilotPlayer.PlayButtonName)?.GetComponent<Button>() is { } play && Host.Runtime.EventSystems.TryPress(play);
 
     public bool ControlsOn => Handler.Controls_UI!.GetComponent<Canvas>()!.Enabled;
 

@@ -50,7 +50,7 @@ public sealed class CareerRunTests
 
         Assert.True(handler.CompletePage!.activeSelf);
         Assert.Equal(3, run.Manager.StarCount);
-        Assert.InRange(run.Manager.startCountNew, 1, 3);
+        Assert.Equal(3, run.Manager.startCountNew);
     }
 
     [Theory]

@@ -1,0 +1,48 @@
+using Skyvault.Game.Core;
+
+namespace Skyvault.Game.Gameplay;
+
+/// <summary>
+/// How the run of this game went, for the program's report: the first result page that opened, the run it ended, and
+/// the clock, the stars and the pickups at that moment. One per running game (<c>Runtime.State</c>).
+/// </summary>
+public sealed class RunRecord
+{
+    /// <summary>The result pages by the names the report gives them.</summary>
+    public const string Complete = "complete";
+    public const string Failed = "failed";
+    public const string Revive = "revive";
+    public const string OutOfTime = "out_of_time";
+    public const string None = "none";
+
+    /// <summary>The first result page that opened, <see cref="None"/> until one does.</summary>
+    public string Page { get; private set; } = None;
+
+    /// <summary>The run the page ended; null until a page opens.</summary>
+    public RunSetup? Setup { get; private set; }
+
+    /// <summary>Real seconds since the game started at which the page opened.</summary>
+    public double? PageOpenedAt { get; private set; }
+
+    /// <summary>Seconds left on the level clock when the page opened.</summary>
+    public double? TimeLeftSeconds { get; private set; }
+
+    /// <summary>Stars the clock still held when the page opened.</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>Star pickups collected on the track.</summary>
+    public int Pickups { get; private set; }
+
+    /// <summary>"totalcash" when the game started.</summary>
+    public int CashBefore { get; set; }
+
+    public void PageOpened(string page, RunSetup setup, double at, double? timeLeft, int stars, int pickups)
+    {
+        Page = page;
+        Setup = setup;
+        PageOpenedAt = at;
+        TimeLeftSeconds = timeLeft;
+        Stars = stars;
+        Pickups = pickups;
+    }
+}
