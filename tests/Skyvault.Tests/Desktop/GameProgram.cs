@@ -18,7 +18,9 @@ public static class GameProgram
 
     public static bool CanOpenWindow => HasDisplay || IsOnPath("xvfb-run");
 
-    public static ProgramResult Run(IEnumerable<string> arguments, bool window = false, bool withoutDisplay = false)
+    /// <param name="environment">Variables set for the program only, such as where its per-user folders are.</param>
+    public static ProgramResult Run(
+        IEnumerable<string> arguments, bool window = false, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
     {
         // The test host is started by the same dotnet that has to run the program.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -41,6 +43,11 @@ public static class GameProgram
         foreach (var argument in arguments)
         {
             startInfo.ArgumentList.Add(argument);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            startInfo.Environment[name] = value;
         }
 
         if (withoutDisplay)

@@ -61,6 +61,26 @@ public class ProgramRunTests
         Assert.True(root.GetProperty("realtime_factor").GetDouble() > 1, "the fast run went faster than real time");
     }
 
+    [Fact]
+    public void HeadlessAutopilotPlaysALevelFromTheStartScreenToThreeStarsAndLeavesThePlayersSaveAlone()
+    {
+        using var temp = new TempDirectory();
+        var playerData = temp.File("data");
+
+        var result = GameProgram.Run(
+            ["--headless", "--fast", "--autopilot", "--level", "3", "--theme", "desert", "--report", temp.File("r.json")],
+            environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = playerData, ["XDG_STATE_HOME"] = temp.File("state") });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
+        var run = report.RootElement.GetProperty("run");
+        Assert.Equal((3, "desert", "career"), (run.GetProperty("level").GetInt32(), run.GetProperty("theme").GetString(), run.GetProperty("mode").GetString()));
+        Assert.Equal(("complete", 3), (run.GetProperty("page").GetString(), run.GetProperty("stars").GetInt32()));
+        Assert.True(run.GetProperty("time_left_seconds").GetDouble() > 0);
+        Assert.Contains("Autopilot pressed Play in 'StartScene'", result.Output);
+        Assert.Empty(Directory.Exists(playerData) ? Directory.GetFiles(playerData, "*", SearchOption.AllDirectories) : []);
+    }
+
     [SkippableFact]
     public void WindowShowsTheStartScreen()
     {

@@ -5,7 +5,6 @@ using Skyvault.Engine.Physics;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
-using Skyvault.Tests.Levels;
 using Timer = Skyvault.Game.Gameplay.Timer;
 
 namespace Skyvault.Tests.Game;
@@ -36,11 +35,30 @@ public sealed class CareerRunTests
         Assert.True(run.Level.CameraObj!.activeSelf);
     }
 
-    [Theory]
-    [MemberData(nameof(LevelDrive.AllLevels), MemberType = typeof(LevelDrive))]
-    public void Every_level_played_by_the_autopilot_ends_on_the_complete_page_with_every_pickup(int level)
+    /// <summary>Every level in the Normal world, and a few in each of the others (a world repaints the deck and changes the scenery around it).</summary>
+    public static TheoryData<int, TrackTheme> LevelsInTheirWorlds()
     {
-        using var run = CareerRun.Open(level, autopilot: true);
+        var cases = new TheoryData<int, TrackTheme>();
+        for (var level = 1; level <= LevelNames.LevelCount; level++)
+        {
+            cases.Add(level, TrackTheme.Normal);
+        }
+
+        foreach (var (level, theme) in (ReadOnlySpan<(int, TrackTheme)>)[
+            (4, TrackTheme.Sky), (29, TrackTheme.Sky), (12, TrackTheme.Desert), (38, TrackTheme.Desert),
+            (17, TrackTheme.Snow), (44, TrackTheme.Snow), (23, TrackTheme.Volcano), (50, TrackTheme.Volcano)])
+        {
+            cases.Add(level, theme);
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsInTheirWorlds))]
+    public void Every_level_played_by_the_autopilot_ends_on_the_complete_page_with_three_stars_and_every_pickup(int level, TrackTheme theme)
+    {
+        using var run = CareerRun.Open(level, autopilot: true, theme: theme);
         run.StartAndWaitForControls();
         var handler = run.Handler;
 
