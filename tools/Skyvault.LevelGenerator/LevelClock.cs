@@ -1,3 +1,4 @@
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 
 namespace Skyvault.LevelGenerator;
@@ -18,10 +19,10 @@ namespace Skyvault.LevelGenerator;
 internal readonly record struct LevelClock(int Seconds, int ThreeStarMinutes, int ThreeStarSeconds, int TwoStarMinutes, int TwoStarSeconds)
 {
     /// <summary>The countdown panel's seconds from the run's start to the controls coming on; the car stands meanwhile.</summary>
-    public const float CountdownSeconds = 5.5f;
+    public const float CountdownSeconds = CountdownPanel.ControlsDelay;
 
     /// <summary>Game seconds from entering the finish approach to the complete page opening.</summary>
-    public const float FinishSeconds = 4f;
+    public const float FinishSeconds = Triggers_Hndlng.CareerCompleteDelay;
 
     private const float ClockFactor = 1.8f;
     private const float ThreeStarFactor = 1.08f;

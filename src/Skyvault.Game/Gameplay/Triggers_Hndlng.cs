@@ -18,12 +18,14 @@ namespace Skyvault.Game.Gameplay;
 /// </summary>
 public sealed class Triggers_Hndlng : Behaviour
 {
+    /// <summary>Game seconds from the finish approach to the complete page of a career run.</summary>
+    public const float CareerCompleteDelay = 4f;
+
     private const float ReviveDelay = 0.5f;
     private const float FailedDelay = 1f;
     private const float RaceLostDelay = 1.25f;
     private const float FinishTimeScale = 0.5f;
     private const float CareerOverlayDelay = 2f;
-    private const float CareerCompleteDelay = 4f;
     private const float RaceLineOverlayDelay = 1.5f;
     private const float RaceApproachOverlayDelay = 1.25f;
     private const float RaceCompleteDelay = 3f;
