@@ -4,18 +4,18 @@ namespace Skyvault.Desktop.Hosting;
 
 /// <summary>
 /// SQLite's first use in a process costs some tens of milliseconds (loading its library, finding its provider by
-/// reflection, binding its entry points). A store opened and closed in memory on a worker thread pays that while the
-/// main thread opens the window and sets up the game, so the real store then opens at once. It touches no file.
+/// reflection, binding its entry points). A worker thread pays that while the main thread opens the window and sets
+/// up the game, so the store in the data folder then opens at once.
 /// </summary>
 public static class StoreWarmUp
 {
-    public static void Start() => Task.Run(OpenInMemory);
+    public static void Start() => Task.Run(LoadSqlite);
 
-    private static void OpenInMemory()
+    private static void LoadSqlite()
     {
         try
         {
-            ProgressStore.OpenInMemory().Dispose();
+            ProgressStore.LoadSqlite();
         }
         catch (Exception)
         {
