@@ -78,6 +78,11 @@ public static class Program
     private static int Run(LaunchOptions options, DataPaths paths, RunMeter meter)
     {
         Log.Info($"Skyvault {Version}; progress in {paths.DataDirectory}, log in {paths.LogFile}");
+        if (!options.KeepsProgressInMemory)
+        {
+            StoreWarmUp.Start();
+        }
+
         try
         {
             using var stop = new StopSignal();

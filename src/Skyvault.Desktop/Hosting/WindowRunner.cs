@@ -9,6 +9,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
 namespace Skyvault.Desktop.Hosting;
@@ -84,7 +85,7 @@ public static class WindowRunner
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
         using var runtime = new Runtime(new RuntimeServices(
             store,
-            ContentLibrary.BesideProgram(),
+            ContentLibrary.BesideProgram(ContentContracts.Default),
             new DesktopBrowser(),
             new SystemNetworkStatus(options.Offline)))
         {

@@ -1,13 +1,16 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Skyvault.Engine.Content;
 
 /// <summary>
 /// The game's data files under one content folder. Assets are JSON files named after the asset
-/// ("GamePlaySettings" is GamePlaySettings.json), read once and kept.
+/// ("GamePlaySettings" is GamePlaySettings.json), read once and kept. Given the contracts the game generates at
+/// compile time, its assets are read without building their contracts by reflection at run time (a cost paid on
+/// every start); any other type is still read by reflection.
 /// </summary>
-public sealed class ContentLibrary(string rootDirectory)
+public sealed class ContentLibrary(string rootDirectory, IJsonTypeInfoResolver? contracts = null)
 {
     /// <summary>How content files are read and written: fields by their exact names, vectors as [x, y, z].</summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
@@ -22,10 +25,18 @@ public sealed class ContentLibrary(string rootDirectory)
 
     private readonly ConcurrentDictionary<(Type, string), object> _loaded = new();
 
+    private readonly JsonSerializerOptions _readOptions = contracts is null
+        ? JsonOptions
+        : new JsonSerializerOptions(JsonOptions)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(contracts, new DefaultJsonTypeInfoResolver()),
+        };
+
     public string RootDirectory { get; } = rootDirectory;
 
     /// <summary>The content folder beside the program, where the build copies it.</summary>
-    public static ContentLibrary BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    public static ContentLibrary BesideProgram(IJsonTypeInfoResolver? contracts = null) =>
+        new(Path.Combine(AppContext.BaseDirectory, "content"), contracts);
 
     public bool Exists(string name) => File.Exists(PathOf(name));
 
@@ -52,7 +63,7 @@ public sealed class ContentLibrary(string rootDirectory)
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions)
+            return JsonSerializer.Deserialize<T>(text, _readOptions)
                 ?? throw new ContentException(displayName, "holds no value");
         }
         catch (JsonException ex)

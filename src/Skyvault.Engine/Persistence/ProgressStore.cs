@@ -10,7 +10,8 @@ namespace Skyvault.Engine.Persistence;
 /// reads cost a dictionary lookup; every change is committed before its setter returns, so a crash or a kill
 /// loses nothing that was set. A file that cannot be read is kept aside and replaced by an empty store.
 /// A launch can lay values over the saved ones (<see cref="Overlay"/>) without writing them, and a store can live in
-/// memory only (<see cref="OpenInMemory"/>). Not thread-safe: the game uses it from its update loop.
+/// memory only (<see cref="OpenInMemory"/>), which needs no database at all. Not thread-safe: the game uses it from
+/// its update loop.
 /// </summary>
 public sealed class ProgressStore : IDisposable
 {
@@ -26,11 +27,10 @@ public sealed class ProgressStore : IDisposable
     // Column names with their primary-key flag, in declaration order, as pragma_table_info reports them.
     private const string ExpectedColumns = "key:1,type:0,value:0";
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _keyParameter;
-    private readonly SqliteParameter _typeParameter;
-    private readonly SqliteParameter _valueParameter;
+    // Both null for a store in memory, whose values are the dictionaries alone. The upsert's parameters are $key,
+    // $type and $value, in that order.
+    private readonly SqliteConnection? _connection;
+    private readonly SqliteCommand? _upsert;
     private readonly Dictionary<string, int> _ints = [];
     private readonly Dictionary<string, string> _strings = [];
     private readonly Dictionary<string, int> _overlaidInts = [];
@@ -46,15 +46,15 @@ public sealed class ProgressStore : IDisposable
             Execute(_connection, "PRAGMA journal_mode = WAL");
             Execute(_connection, "PRAGMA synchronous = NORMAL");
             Execute(_connection, CreateTableSql);
-            LoadValues();
+            LoadValues(_connection);
             _upsert = _connection.CreateCommand();
             _upsert.CommandText =
                 "INSERT INTO progress (key, type, value) VALUES ($key, $type, $value) " +
                 "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-            _keyParameter = _upsert.Parameters.Add("$key", SqliteType.Text);
-            _typeParameter = _upsert.Parameters.Add("$type", SqliteType.Text);
+            _upsert.Parameters.Add("$key", SqliteType.Text);
+            _upsert.Parameters.Add("$type", SqliteType.Text);
             // No declared type: ints bind as INTEGER and strings as TEXT.
-            _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+            _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
             _upsert.Prepare();
         }
         catch
@@ -62,6 +62,11 @@ public sealed class ProgressStore : IDisposable
             _connection.Dispose();
             throw;
         }
+    }
+
+    private ProgressStore()
+    {
+        FilePath = InMemoryPath;
     }
 
     public string FilePath { get; }
@@ -94,8 +99,17 @@ public sealed class ProgressStore : IDisposable
         }
     }
 
-    /// <summary>A store that starts empty and keeps every write in memory: nothing on disk is read or touched.</summary>
-    public static ProgressStore OpenInMemory() => new(InMemoryPath, recoveryNotice: null);
+    /// <summary>
+    /// A store that starts empty and keeps every write in memory: nothing on disk is read or touched, and SQLite is not
+    /// even loaded (its first use in a process costs some tens of milliseconds).
+    /// </summary>
+    public static ProgressStore OpenInMemory() => new();
+
+    /// <summary>
+    /// Loads SQLite into the process and opens and closes a database in memory, so the first <see cref="Open"/> after
+    /// it starts at once. Safe on any thread; it touches no file.
+    /// </summary>
+    public static void LoadSqlite() => Connect(InMemoryPath, SqliteOpenMode.ReadWriteCreate).Dispose();
 
     /// <summary>
     /// Reads of <paramref name="key"/> answer <paramref name="value"/>, and it counts as present, until the game
@@ -147,8 +161,8 @@ public sealed class ProgressStore : IDisposable
         }
 
         _disposed = true;
-        _upsert.Dispose();
-        _connection.Dispose();
+        _upsert?.Dispose();
+        _connection?.Dispose();
     }
 
     private static bool IsDamage(Exception exception) => exception switch
@@ -212,9 +226,9 @@ public sealed class ProgressStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private void LoadValues()
+    private void LoadValues(SqliteConnection connection)
     {
-        using var select = _connection.CreateCommand();
+        using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, type, value FROM progress";
         using var rows = select.ExecuteReader();
         var skipped = 0;
@@ -245,9 +259,15 @@ public sealed class ProgressStore : IDisposable
     private void Write(string key, string type, object value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _keyParameter.Value = key;
-        _typeParameter.Value = type;
-        _valueParameter.Value = value;
+        if (_upsert is null)
+        {
+            return;
+        }
+
+        var parameters = _upsert.Parameters;
+        parameters[0].Value = key;
+        parameters[1].Value = type;
+        parameters[2].Value = value;
         _upsert.ExecuteNonQuery();
     }
 }
