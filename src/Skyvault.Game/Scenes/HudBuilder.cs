@@ -24,6 +24,9 @@ public static class HudBuilder
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 FrameSize = new(330f, 120f);
     private const float StarBadge = 92f;
+
+    /// <summary>The star drawn on the badges and pickups (content/sprites).</summary>
+    private static readonly Sprite StarIcon = new("hud_star");
     private const float Margin = 36f;
 
     /// <returns>The HUD group (shown by the countdown rig) and its canvas.</returns>
@@ -96,26 +99,26 @@ public static class HudBuilder
     private static GameObject Star(Transform parent, string name, float x)
     {
         var badge = UiKit.Panel(parent, name, new Vector2(x, 0f), new Vector2(StarBadge, StarBadge), StarGold, radius: StarBadge / 2f);
-        StarMark(badge.Transform, StarBadge * 0.46f);
+        StarMark(badge.Transform, StarBadge * 0.72f);
         badge.AddComponent<TweenPingPong>().Enabled = false;
         return badge;
     }
 
-    /// <summary>A white eight-pointed star: two squares a quarter turn apart (drawn shapes, so no font has to carry a star).</summary>
+    /// <summary>A white five-pointed star, tinted like any picture.</summary>
     private static void StarMark(Transform parent, float size)
     {
-        foreach (var turn in (ReadOnlySpan<float>)[0f, 45f])
-        {
-            var square = UiKit.Panel(parent, "StarMark", Vector2.Zero, new Vector2(size, size), Palette.Text, radius: size * 0.12f);
-            square.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
-            square.GetComponent<Image>()!.RaycastTarget = false;
-        }
+        var mark = GameObject.CreateUi("StarMark", parent);
+        mark.RectTransform!.Place(UiKit.Center, Vector2.Zero, new Vector2(size, size), UiKit.Center);
+        var image = mark.AddComponent<Image>();
+        image.Sprite = StarIcon;
+        image.Color = Palette.Text;
+        image.RaycastTarget = false;
     }
 
-    /// <summary>A red cross over a star the clock has taken.</summary>
+    /// <summary>A dark cross over a star the clock has taken: it reads on the red a warned star keeps.</summary>
     private static GameObject CancelMark(GameObject star)
     {
-        var mark = UiKit.Label(star.Transform, "X", Vector2.Zero, new Vector2(StarBadge, StarBadge), 90f, Palette.Danger, bold: true).GameObject;
+        var mark = UiKit.Label(star.Transform, "X", Vector2.Zero, new Vector2(StarBadge, StarBadge), 90f, Palette.PanelSolid, bold: true).GameObject;
         mark.SetActive(false);
         return mark;
     }
@@ -133,7 +136,7 @@ public static class HudBuilder
             var slotPosition = new Vector2(-100f + (i * 100f), 0f);
             manager.starsEmpty[i] = UiKit.Panel(frame.Transform, "Slot" + (i + 1), slotPosition, new Vector2(72f, 72f), Palette.PanelInset, radius: 36f);
             var star = UiKit.Panel(frame.Transform, "PickedStar" + (i + 1), new Vector2(-700f, -380f), new Vector2(72f, 72f), StarGold, radius: 36f);
-            StarMark(star.Transform, 34f);
+            StarMark(star.Transform, 54f);
             star.SetActive(false);
             manager.stars[i] = star;
         }
