@@ -38,5 +38,7 @@ public static class GameStatics
         AdsManager.OnInterstitialClosedEvent.Clear();
         AnalyticsManager.insta = null;
         SceneLoader.insta = null;
+        Corvane.StaticDataHandler.ResetInstance();
+        Corvane.InputManager.ResetInstance();
     }
 }

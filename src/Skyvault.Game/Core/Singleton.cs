@@ -31,6 +31,9 @@ public abstract class Singleton<T> : Behaviour
         }
     }
 
+    /// <summary>Forgets the live object, for a new game in the same process.</summary>
+    public static void ResetInstance() => instance = null;
+
     /// <summary>The first object of the type wins; a later one removes its whole object.</summary>
     protected override void Awake()
     {

@@ -146,7 +146,7 @@ public sealed class MenuScript : Behaviour
         versionPage.SetActiveIfAlive(false);
     }
 
-    /// <summary>The race that follows a result page: the carousel's canvas goes, the track is the race's.</summary>
+    /// <summary>The race that follows a result page: the carousel's canvas goes (the race's own start comes with the race).</summary>
     public void StartMultiplayerMode() => HideSwipeCanvas();
 
     public void ShowBannerAd() => AdsIAPBridge.ShowBanner();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
@@ -23,8 +22,8 @@ public sealed class ShownLevelLabel : Behaviour
             return;
         }
 
-        // A level shows in the Normal world until a theme is chosen.
-        var theme = Progress.GetInt(StoreKeys.skybox, 1);
+        var setup = RunSetup.FromStore(Runtime.Services.Progress);
+        var theme = (int)setup.Theme;
         if (ReferenceEquals(loader.loadedLevel, _shownLevel) && theme == _shownTheme)
         {
             return;
@@ -32,7 +31,7 @@ public sealed class ShownLevelLabel : Behaviour
 
         _shownLevel = loader.loadedLevel;
         _shownTheme = theme;
-        var level = "LEVEL " + Progress.GetInt(StoreKeys.selectedLevel, 1).ToString(CultureInfo.InvariantCulture);
+        var level = "LEVEL " + setup.Level.ToString(CultureInfo.InvariantCulture);
         label.Content = loader.SkyOf(theme) is { } world ? level + "  ·  " + world.name.ToUpperInvariant() : level;
     }
 }

@@ -18,28 +18,79 @@ public sealed class CountdownPanel : Behaviour
     private const float FirstImageDelay = 1.5f;
     private const float StepSeconds = 1f;
 
+    /// <summary>The three numbers, the start sign, and the controls coming on.</summary>
+    private const int StepCount = 5;
+
     /// <summary>The count images, shown in the order of index 2, 1, 0, then 3 (the start sign).</summary>
     public GameObject?[] CountDownImages = new GameObject?[4];
 
-    protected override void Start() => StartCoroutine(Count());
+    /// <summary>Steps taken so far.</summary>
+    private int _step;
+
+    /// <summary>Game time at which the next step is due.</summary>
+    private double _due;
+
+    private bool _started;
+
+    protected override void Start()
+    {
+        _started = true;
+        _due = Time.time + FirstImageDelay;
+        SetControls(false);
+        StartCoroutine(Count());
+    }
+
+    /// <summary>
+    /// The panel sits in the HUD, which a pause hides, and hiding an object ends its sequences: shown again, the count
+    /// goes on from the step it had reached, so a pause during the count cannot leave the car without its controls.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_started && _step < StepCount)
+        {
+            StartCoroutine(Count());
+        }
+    }
 
     private IEnumerator Count()
     {
-        SetControls(false);
-        yield return new WaitForSeconds(FirstImageDelay);
-        Show(2);
-        yield return new WaitForSeconds(StepSeconds);
-        Hide(2);
-        Show(1);
-        yield return new WaitForSeconds(StepSeconds);
-        Hide(1);
-        Show(0);
-        yield return new WaitForSeconds(StepSeconds);
-        Hide(0);
-        Show(3);
-        yield return new WaitForSeconds(StepSeconds);
-        SetControls(true);
-        GameObject.SetActive(false);
+        while (_step < StepCount)
+        {
+            var wait = (float)(_due - Time.time);
+            if (wait > 0f)
+            {
+                yield return new WaitForSeconds(wait);
+            }
+
+            _due += StepSeconds;
+            TakeStep(_step++);
+        }
+    }
+
+    private void TakeStep(int step)
+    {
+        switch (step)
+        {
+            case 0:
+                Show(2);
+                break;
+            case 1:
+                Hide(2);
+                Show(1);
+                break;
+            case 2:
+                Hide(1);
+                Show(0);
+                break;
+            case 3:
+                Hide(0);
+                Show(3);
+                break;
+            default:
+                SetControls(true);
+                GameObject.SetActive(false);
+                break;
+        }
     }
 
     private static void SetControls(bool enabled)

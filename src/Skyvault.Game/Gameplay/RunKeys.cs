@@ -33,6 +33,10 @@ public sealed class RunKeys : Behaviour
         }
     }
 
-    /// <summary>The HUD is up: the run has begun and no page or finish is in front of it.</summary>
-    private static bool IsDriving(GameManager manager) => manager.ingameHud is { activeInHierarchy: true };
+    /// <summary>
+    /// The HUD is up and the car has its controls: the count is over and no page, finish or time-out is in front of
+    /// the run (each of those takes the controls away).
+    /// </summary>
+    private static bool IsDriving(GameManager manager) =>
+        manager.ingameHud is { activeInHierarchy: true } && Triggers_Hndlng.insti.IsAlive() && Triggers_Hndlng.insti.ControlsOn;
 }

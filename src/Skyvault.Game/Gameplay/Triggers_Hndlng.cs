@@ -103,6 +103,9 @@ public sealed class Triggers_Hndlng : Behaviour
     }
 
     /// <summary>Switches the driving controls' canvas, when there is one.</summary>
+    /// <summary>The driving controls are shown and switched on.</summary>
+    public bool ControlsOn => Controls_UI is { activeInHierarchy: true } controls && controls.GetComponent<Canvas>() is { Enabled: true };
+
     public void SetControlsCanvas(bool enabled)
     {
         if (Controls_UI.IsAlive() && Controls_UI.GetComponent<Canvas>() is { } canvas)
@@ -257,6 +260,11 @@ public sealed class Triggers_Hndlng : Behaviour
             Time.timeScale = 1f;
             Runtime.State<JumpState>().whilejumping = false;
         }
+        else if (tag == LevelNames.TutorialTags[^1])
+        {
+            // The hint texts come with the tutorial page; the left-turn hint's mark of a tutorial done is kept now.
+            Progress.SetInt(StoreKeys.tutorialDone, 1);
+        }
     }
 
     /// <summary>"SavePoint1" … "SavePoint7" to 1 … 7; anything else to 0.</summary>
@@ -358,8 +366,8 @@ public sealed class Triggers_Hndlng : Behaviour
         {
             var car = GameObject;
             var heading = Transform.LocalEulerAngles.Y;
-            var landingAngles = landing.Transform.EulerAngles;
-            var turningAngles = turning.Transform.EulerAngles;
+            var landingAngles = landing.Transform.LocalEulerAngles;
+            var turningAngles = turning.Transform.LocalEulerAngles;
             Tween.MoveTo(car, landing.Transform.Position, 1f).SetEase(Ease.Linear).SetLocal();
             Tween.RotateTo(car, new Vector3(landingAngles.X, heading, landingAngles.Z), 0.5f).SetDelay(0.5f).SetEase(Ease.Linear).SetLocal();
             Tween.MoveTo(car, turning.Transform.Position, 2f).SetDelay(1f).SetEase(Ease.EaseOutExpo).SetLocal();

@@ -6,7 +6,7 @@ namespace Skyvault.Game.Presentation;
 
 /// <summary>
 /// The vehicle camera as the game uses it: the jump view swings it round to a side view further back, and during a
-/// jump's slow motion it follows the car from a quarter turn off its heading.
+/// jump's slow motion it follows the car from 60° off its heading.
 /// </summary>
 public sealed class GameVehicleCamera : VehicleCamera
 {

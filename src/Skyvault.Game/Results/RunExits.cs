@@ -36,11 +36,10 @@ public static class RunExits
     /// <summary>The next main scene opens on the menu, in the career mode.</summary>
     public static void ForHome()
     {
-        Time.timeScale = 1f;
+        Unfreeze();
         MenuScript.from_completepage = false;
         GameManager.multiPlayerMode = 0;
         Progress.SetInt(StoreKeys.MultiplayerMode, 0);
-        AudioListener.volume = 1f;
     }
 
     /// <summary>Reloads the active scene through the scene loader, which outlives the load.</summary>

@@ -61,10 +61,11 @@ internal sealed class CareerRun : IDisposable
         }
     }
 
-    private bool PressPlay() =>
+    /// <summary>Presses the menu's Play as a player would; false while it cannot be pressed yet.</summary>
+    public bool PressPlay() =>
         GameObject.Find(AutopilotPlayer.PlayButtonName)?.GetComponent<Button>() is { } play && Host.Runtime.EventSystems.TryPress(play);
 
-    public bool ControlsOn => Handler.Controls_UI!.GetComponent<Canvas>()!.Enabled;
+    public bool ControlsOn => Handler.ControlsOn;
 
     public GameObject Car => Handler.GameObject;
 

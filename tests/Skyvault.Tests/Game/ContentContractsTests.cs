@@ -56,9 +56,4 @@ public sealed class ContentContractsTests
 
     // Written back by reflection, so both are compared field by field through one writer.
     private static string Written<T>(T value) => JsonSerializer.Serialize(value, ContentLibrary.JsonOptions);
-
-    private sealed class CarCatalogCopy
-    {
-        public List<CarDefinition> cars = [];
-    }
 }

@@ -32,8 +32,8 @@ public sealed class MenuTests : IDisposable
         string what, bool completed, bool failed, int race, bool menuShown, int level)
     {
         var store = _host.Runtime.Services.Progress;
-        store.SetInt("MultiplayerMode", 1);
-        store.SetInt("selectedLevel", 4);
+        store.SetInt(StoreKeys.MultiplayerMode, 1);
+        store.SetInt(StoreKeys.selectedLevel, 4);
         MenuScript.from_completepage = completed;
         MenuScript.fromFailed = failed;
         GameManager.multiPlayerMode = race;
@@ -41,7 +41,7 @@ public sealed class MenuTests : IDisposable
         _host.Start(GameSetup.InGameScene);
         _host.Step(Frame);
 
-        Assert.Equal((race, level, menuShown), (store.GetInt("MultiplayerMode"), store.GetInt("selectedLevel"), Menu.Menupage!.activeSelf));
+        Assert.Equal((race, level, menuShown), (store.GetInt(StoreKeys.MultiplayerMode), store.GetInt(StoreKeys.selectedLevel), Menu.Menupage!.activeSelf));
         Assert.False(MenuScript.from_completepage || MenuScript.fromFailed, what);
         Assert.Equal(!menuShown, Menu.IsInvoking(Menu.StartMultiplayerMode));
         _host.RunFor(0.3f, Frame);
@@ -87,12 +87,12 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void The_cash_balance_shows_what_the_store_holds()
     {
-        _host.Runtime.Services.Progress.SetInt("totalcash", 12500);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.totalcash, 12500);
         _host.Start(GameSetup.InGameScene);
         _host.Step(Frame);
         Assert.Equal("12,500", Menu.totalPrice!.Content);
 
-        _host.Runtime.Services.Progress.SetInt("totalcash", 300);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.totalcash, 300);
         _host.Step(Frame);
         Assert.Equal("300", Menu.totalPrice.Content);
     }
@@ -100,13 +100,13 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void The_menu_names_the_level_on_display_and_its_world()
     {
-        _host.Runtime.Services.Progress.SetInt("selectedLevel", 7);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.selectedLevel, 7);
         _host.Start(GameSetup.InGameScene);
         _host.RunFor(0.3f, Frame);
         var label = GameObject.FindObjectOfType<ShownLevelLabel>()!.label!;
         Assert.Equal("LEVEL 7  ·  NORMAL", label.Content);
 
-        _host.Runtime.Services.Progress.SetInt("skybox", 5);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.skybox, 5);
         _host.Step(Frame);
         Assert.Equal("LEVEL 7  ·  VOLCANO", label.Content);
     }
@@ -160,7 +160,7 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void The_menu_over_the_fly_over_allocates_nothing_once_each_leg_has_flown()
     {
-        _host.Runtime.Services.Progress.SetInt("selectedLevel", 5);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.selectedLevel, 5);
         _host.Start(GameSetup.InGameScene);
 
         // One whole loop of the three legs (13 s) makes the tweens that every later loop restarts.

@@ -54,6 +54,38 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void A_pause_during_the_count_holds_it_and_the_count_still_hands_over_the_controls_after_resume()
+    {
+        using var run = CareerRun.Open(2);
+        Assert.True(run.RunUntil(run.PressPlay, maxSeconds: 5f));
+        run.RunFor(2f);
+        var input = run.Host.Runtime.Input;
+
+        Tap(run, input, KeyCode.Escape);
+        Assert.False(run.Manager.Pausepage!.activeSelf);
+        run.Manager.Pausebtn();
+        run.RunFor(6f);
+        Assert.False(run.ControlsOn);
+
+        run.Manager.Pausepage.GetComponent<pausePage>()!.Resume();
+        Assert.True(run.RunUntil(() => run.ControlsOn, maxSeconds: 4f));
+    }
+
+    [Fact]
+    public void Escape_does_not_pause_over_the_out_of_time_page()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        Timer.instance!.runningTimer = 0.05f;
+        Assert.NotNull(run.SecondsUntilShown(run.Handler.OutOftime!, 1f));
+
+        Tap(run, run.Host.Runtime.Input, KeyCode.Escape);
+
+        Assert.False(run.Manager.Pausepage!.activeSelf);
+        Assert.False(run.ControlsOn);
+    }
+
+    [Fact]
     public void Home_pressed_twice_loads_the_scene_once_and_puts_the_mode_back_to_the_career()
     {
         using var run = CareerRun.Open(2);

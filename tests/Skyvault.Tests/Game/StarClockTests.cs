@@ -6,36 +6,29 @@ namespace Skyvault.Tests.Game;
 
 public sealed class StarClockTests
 {
-    public enum Moment
-    {
-        Nothing,
-        Warned,
-        Cancelled,
-    }
-
     /// <summary>
     /// (stars held, star time, clock shown after the frame, what the star held last shows). The star time is the
     /// third star's with three held and the second's with two.
     /// </summary>
-    public static TheoryData<int, int, int, float, Moment> Rules => new()
+    public static TheoryData<int, int, int, float, StarMoment> Rules => new()
     {
-        { 3, 1, 30, 95.5f, Moment.Nothing },
-        { 3, 1, 30, 94.5f, Moment.Warned },
-        { 3, 1, 30, 90.5f, Moment.Warned },
-        { 3, 1, 30, 89.5f, Moment.Cancelled },
-        { 3, 2, 0, 124.5f, Moment.Warned },
-        { 3, 2, 0, 119.5f, Moment.Nothing },
-        { 3, 2, 0, 1.5f, Moment.Warned },
-        { 3, 1, 58, 179.5f, Moment.Warned },
-        { 3, 1, 58, 180.5f, Moment.Nothing },
-        { 2, 0, 45, 49.5f, Moment.Warned },
-        { 2, 0, 45, 44.5f, Moment.Cancelled },
-        { 2, 0, 56, 119.5f, Moment.Warned },
+        { 3, 1, 30, 95.5f, StarMoment.Nothing },
+        { 3, 1, 30, 94.5f, StarMoment.Warned },
+        { 3, 1, 30, 90.5f, StarMoment.Warned },
+        { 3, 1, 30, 89.5f, StarMoment.Cancelled },
+        { 3, 2, 0, 124.5f, StarMoment.Warned },
+        { 3, 2, 0, 119.5f, StarMoment.Nothing },
+        { 3, 2, 0, 1.5f, StarMoment.Warned },
+        { 3, 1, 58, 179.5f, StarMoment.Warned },
+        { 3, 1, 58, 180.5f, StarMoment.Nothing },
+        { 2, 0, 45, 49.5f, StarMoment.Warned },
+        { 2, 0, 45, 44.5f, StarMoment.Cancelled },
+        { 2, 0, 56, 119.5f, StarMoment.Warned },
     };
 
     [Theory]
     [MemberData(nameof(Rules))]
-    public void The_star_rules_warn_and_cancel_at_their_moments(int held, int minutes, int seconds, float shown, Moment expected)
+    public void The_star_rules_warn_and_cancel_at_their_moments(int held, int minutes, int seconds, float shown, StarMoment expected)
     {
         using var run = CareerRun.Open(2);
         run.StartAndWaitForControls();
@@ -59,9 +52,9 @@ public sealed class StarClockTests
 
         var warned = star.GetComponent<Image>()!.Color == Timer.WarningColor && star.GetComponent<TweenPingPong>()!.Enabled;
         var cancelled = manager.startCountNew == held - 1;
-        Assert.Equal(expected == Moment.Cancelled, cancelled);
+        Assert.Equal(expected == StarMoment.Cancelled, cancelled);
         Assert.Equal(cancelled, cancelMark.activeSelf);
-        Assert.Equal(expected != Moment.Nothing, warned || cancelled);
+        Assert.Equal(expected != StarMoment.Nothing, warned || cancelled);
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class LevelLoadTests
         Assert.Null(LevelLoad_src.instance!.loadedLevel);
         host.RunFor(0.2f, Frame);
 
-        Assert.Equal(1, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal(1, host.Runtime.Services.Progress.GetInt(StoreKeys.selectedLevel));
         Assert.Equal("level1_", LevelLoad_src.instance.loadedLevel!.Name);
         Assert.Same(LevelScript.instance, LevelLoad_src.instance.loadedLevel.GetComponent<LevelScript>());
         Assert.Equal(40, LevelScript.instance!._3StartTimeSeconds);
@@ -44,7 +44,7 @@ public sealed class LevelLoadTests
 
         // The menu copies the in-memory race flag into "MultiplayerMode" when the scene is made.
         Skyvault.Game.Gameplay.GameManager.multiPlayerMode = mode;
-        store.SetInt("selectedLevel", level);
+        store.SetInt(StoreKeys.selectedLevel, level);
         host.Start(GameSetup.InGameScene);
         host.RunFor(0.3f, Frame);
 
@@ -72,7 +72,7 @@ public sealed class LevelLoadTests
         Assert.Single(levels);
         Assert.Equal("level3_", levels[0].Name);
         Assert.Same(loader.loadedLevel, levels[0].GameObject);
-        Assert.Equal(3, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal(3, host.Runtime.Services.Progress.GetInt(StoreKeys.selectedLevel));
         Assert.Equal(0, loader.fadeScreen.GetInteger("fade"));
     }
 
@@ -103,14 +103,14 @@ public sealed class LevelLoadTests
         using var content = new LevelContent(1);
         using var host = content.Host();
         var store = host.Runtime.Services.Progress;
-        store.SetInt("skybox", 1);
+        store.SetInt(StoreKeys.skybox, 1);
         host.Start(GameSetup.InGameScene);
         host.RunFor(0.3f, Frame);
         var script = LevelScript.instance!;
         var deck = script.Paint!;
         Assert.True(script.seathings!.activeSelf);
 
-        store.SetInt("skybox", 3);
+        store.SetInt(StoreKeys.skybox, 3);
         script.thingshndl();
         host.Step(Frame);
 
@@ -132,7 +132,7 @@ public sealed class LevelLoadTests
         File.WriteAllText(content.FileOf("level2_"), "{ \"template\": \"level2_\", ");
         using var log = new LogCapture();
         using var host = content.Host();
-        host.Runtime.Services.Progress.SetInt("selectedLevel", first);
+        host.Runtime.Services.Progress.SetInt(StoreKeys.selectedLevel, first);
         host.Start(GameSetup.InGameScene);
         host.RunFor(0.3f, Frame);
         var broken = change == 0 ? first : change;
@@ -146,7 +146,7 @@ public sealed class LevelLoadTests
         Assert.True(loader.loadedLevel.IsAlive(), what);
         Assert.Equal(shown, loader.loadedLevel.Name);
         Assert.Single(GameObject.FindObjectsOfType<LevelScript>());
-        Assert.Equal(1, host.Runtime.Services.Progress.GetInt("selectedLevel"));
+        Assert.Equal(1, host.Runtime.Services.Progress.GetInt(StoreKeys.selectedLevel));
         Assert.Equal($"Level {broken} could not be loaded", loader.LoadFault);
         Assert.True(GameObject.Find("LevelFault")!.activeSelf);
         Assert.Contains(log.Messages, line => line.StartsWith($"Level {broken} could not be made: ", StringComparison.Ordinal));
@@ -194,7 +194,7 @@ public sealed class LevelLoadTests
     {
         using var content = new LevelContent(1);
         using var host = content.Host();
-        host.Runtime.Services.Progress.SetInt("skybox", 1);
+        host.Runtime.Services.Progress.SetInt(StoreKeys.skybox, 1);
         host.Start(GameSetup.InGameScene);
         host.RunFor(0.3f, Frame);
         var sea = LevelScript.instance!.seathings!.Transform.Find(PropShapes.Water);
@@ -268,7 +268,7 @@ public sealed class LevelLoadTests
     {
         using var content = new LevelContent(1, 2, 3);
         using var host = content.Host();
-        host.Runtime.Services.Progress.SetInt("selectedLevel", 1);
+        host.Runtime.Services.Progress.SetInt(StoreKeys.selectedLevel, 1);
         Skyvault.Game.Frontend.LevelSelection.selectedLevel = 2;
         host.Start(GameSetup.InGameScene);
         var loader = GameObject.FindObjectOfType<LevelLoad_src>()!;
