@@ -94,8 +94,8 @@ public static class LaunchOptionsParser
         LaunchFlag.Switch("--version", "show the version and quit", o => o with { ShowVersion = true }),
     ];
 
-    /// <summary>What <c>--help</c> prints: every flag on a line of its own, descriptions in one column.</summary>
-    public static string HelpText { get; } = BuildHelpText();
+    /// <summary>What <c>--help</c> prints: every flag on a line of its own, descriptions in one column. Made when asked, not at every start.</summary>
+    public static string HelpText => BuildHelpText();
 
     private static string ThemeNames => string.Join(", ", Enum.GetValues<TrackTheme>().Select(RunSetup.NameOf));
 
