@@ -181,18 +181,8 @@ public sealed class MobileControlsTests
             }
         }
 
-        // In a whole test run a single burst of a few kilobytes from outside the controls now and then lands on the
-        // test's thread; an allocation of the controls' shows in every round, so the fewest bytes of three count.
         Drive();
-        var fewest = long.MaxValue;
-        for (var round = 0; round < 3; round++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Drive();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, SteadyAllocation.BytesOf(Drive));
         Assert.Equal(1f, stage.Car.steerInput);
     }
 

@@ -364,11 +364,7 @@ public sealed class TweeningTests
 
         RunFrames(world, 60);
         var totalBefore = total;
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(world, 300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => RunFrames(world, 100)));
         Assert.True(total > totalBefore);
         Assert.Equal(5, Tween.Count(GameObject.Find("crate 2")!));
     }

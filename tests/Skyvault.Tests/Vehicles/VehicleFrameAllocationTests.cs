@@ -34,11 +34,7 @@ public sealed class VehicleFrameAllocationTests
         world.Runtime.Input.SetKey(KeyCode.W, true);
 
         RunFrames(world);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(world);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => RunFrames(world)));
         Assert.Equal(1f, car.gasInput);
         Assert.True(follower.Transform.Position.Z < car.Transform.Position.Z);
         Assert.True(car.Transform.Position.Z > bridge.Transform.Position.Z, "the car has not passed under the bridge");
