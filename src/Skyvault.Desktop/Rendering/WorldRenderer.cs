@@ -42,6 +42,9 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
 
+        // The world is opaque: blending would make every pixel read the one behind it for nothing.
+        Rlgl.DisableColorBlend();
+
         // Near before far, so that the depth test turns away the hidden pixels of what lies behind before they are
         // shaded (the software renderer pays for every pixel it shades): the moving objects, the cars among them,
         // are near the camera; the static chunks come nearest first, the sea and the sky last.
@@ -60,6 +63,7 @@ internal sealed class WorldRenderer : IDisposable
         _static.Draw(_material, view);
         Raylib.EndMode3D();
         DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
+        Rlgl.EnableColorBlend();
         _dynamic.EndFrame();
     }
 
