@@ -24,6 +24,7 @@ public sealed class FrameStatistics
     private int _nextSample;
     private long _sampledFrames;
     private long _sampledAllocatedBytes;
+    private long _allocatingFrames;
 
     public FrameStatistics(
         int warmUpFrames = DefaultWarmUpFrames,
@@ -71,6 +72,7 @@ public sealed class FrameStatistics
             _nextSample = 0;
             _sampledFrames = 0;
             _sampledAllocatedBytes = 0;
+            _allocatingFrames = 0;
         }
 
         _sceneFrames++;
@@ -82,7 +84,12 @@ public sealed class FrameStatistics
         _frameMilliseconds[_nextSample] = (timestamp - _frameStart) * _millisecondsPerTick;
         _nextSample = (_nextSample + 1) % _frameMilliseconds.Length;
         _sampledFrames++;
-        _sampledAllocatedBytes += allocatedBytes - _frameStartAllocated;
+        var frameBytes = allocatedBytes - _frameStartAllocated;
+        _sampledAllocatedBytes += frameBytes;
+        if (frameBytes > 0)
+        {
+            _allocatingFrames++;
+        }
     }
 
     /// <summary>Median, 99th percentile (nearest rank) and longest of the sampled frames; null before any.</summary>
@@ -102,6 +109,12 @@ public sealed class FrameStatistics
     /// <summary>Mean managed bytes allocated per sampled frame; null before any.</summary>
     public double? AllocatedBytesPerFrame() =>
         _sampledFrames == 0 ? null : (double)_sampledAllocatedBytes / _sampledFrames;
+
+    /// <summary>
+    /// How many sampled frames allocated anything at all; null before any. The mean alone hides whether a steady frame
+    /// allocates: one-off costs (the first drawing of a text, a page opening) spread over every frame.
+    /// </summary>
+    public long? AllocatingFrames() => _sampledFrames == 0 ? null : _allocatingFrames;
 
     private static double NearestRank(double[] sorted, int percent)
     {

@@ -43,6 +43,8 @@ public sealed class RunMeter
             wallSeconds > 0 ? runtime.Clock.Time / wallSeconds : null,
             Statistics.FrameTimes(),
             Statistics.AllocatedBytesPerFrame(),
+            Statistics.SampledFrames,
+            Statistics.AllocatingFrames(),
             ProvingGroundOf(runtime),
             RunOf(runtime));
     }

@@ -5,7 +5,8 @@ namespace Skyvault.Desktop.Hosting;
 /// <summary>
 /// What <c>--report</c> writes at exit: where the run ended, how long it ran (and how many game seconds passed per
 /// wall second), the frame times and allocations of the scene shown at the end (null when that scene ran too few
-/// frames to measure), and how the drive went: on the test course, or the run of a level.
+/// frames to measure): the mean bytes per measured frame beside how many frames were measured and how many of them
+/// allocated at all, and how the drive went: on the test course, or the run of a level.
 /// </summary>
 public sealed record RunReport(
     string Scene,
@@ -15,6 +16,8 @@ public sealed record RunReport(
     double? RealtimeFactor,
     FrameTimeSummary? FrameMs,
     double? AllocBytesPerFrame,
+    long SampledFrames,
+    long? AllocatingFrames,
     ProvingGroundReport? ProvingGround,
     RunSummaryReport? Run)
 {

@@ -9,27 +9,36 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// The look of every 3D object: each triangle's vertex colour times the object's colour, lit by the scene's sun
-/// and ambient light with one normal per triangle (worked out from the surface itself, so any mesh looks
-/// faceted), or unlit where the object or the triangle is emissive, then faded into the fog by its distance
-/// from the viewer.
+/// and ambient light with the triangle's own normal (so any mesh looks faceted), or unlit where the object or the
+/// triangle is emissive, then faded into the fog by its distance from the viewer.
 /// </summary>
 internal sealed unsafe class FlatShadedMaterial : IDisposable
 {
+    // The light is worked out at the corners, once per triangle: all three share the triangle's normal and colour,
+    // so the pixels between need only the fog, which follows each pixel's own distance.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
+        in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform float emissive;
         out vec3 worldPosition;
         flat out vec4 surfaceColor;
-        flat out float surfaceGlow;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            surfaceColor = vertexColor;
-            surfaceGlow = vertexTexCoord.x;
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
+            surfaceColor = vec4(mix(lit, albedo.rgb, max(emissive, vertexTexCoord.x)), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -38,24 +47,14 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         #version 330
         in vec3 worldPosition;
         flat in vec4 surfaceColor;
-        flat in float surfaceGlow;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = surfaceColor * colDiffuse;
-            vec3 normal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
-            vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
-            vec3 surface = mix(lit, albedo.rgb, max(emissive, surfaceGlow));
             float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(surface, fogColor, fog), albedo.a);
+            finalColor = vec4(mix(surfaceColor.rgb, fogColor, fog), surfaceColor.a);
         }
         """;
 

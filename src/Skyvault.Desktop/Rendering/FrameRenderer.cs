@@ -17,6 +17,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly ScreenEffectsPass _effects = new();
     private readonly SpeedBlurFade _speedBlur = new();
     private Scene? _drawnScene;
+    private bool _effectsPrepared;
 
     /// <summary>Needs the window open: it loads the fonts, the shader and the meshes.</summary>
     public FrameRenderer(FontLocator fonts, string contentDirectory)
@@ -40,6 +41,11 @@ public sealed class FrameRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         var camera = EngineCamera.FindRendering(runtime);
         _speedBlur.Update(camera, EffectsAllowed, runtime.Clock.FrameCount, runtime.Clock.UnscaledDeltaTime);
+        if (_speedBlur.CanShow && !_effectsPrepared)
+        {
+            PrepareEffects(runtime, camera, width, height);
+        }
+
         var throughEffects = _speedBlur.IsVisible && _effects.Begin(width, height);
         Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.SkyHorizon));
         _world.Draw(runtime, camera, width, height);
@@ -49,6 +55,22 @@ public sealed class FrameRenderer : IDisposable
         }
 
         _ui.Draw(runtime);
+    }
+
+    /// <summary>
+    /// Draws the view once through the effects pass, unseen (the frame is drawn over it). The first frame through the
+    /// pass makes the software renderer build every shader again for the off-screen target, a pause of about 100 ms:
+    /// taken as soon as a camera that can blur goes live, it falls in the countdown rather than at speed.
+    /// </summary>
+    private void PrepareEffects(Runtime runtime, EngineCamera? camera, int width, int height)
+    {
+        _effectsPrepared = true;
+        if (_effects.Begin(width, height))
+        {
+            Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.SkyHorizon));
+            _world.Draw(runtime, camera, width, height);
+            _effects.End(_speedBlur);
+        }
     }
 
     public void Dispose()

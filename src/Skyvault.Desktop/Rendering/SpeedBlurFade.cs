@@ -23,6 +23,9 @@ internal sealed class SpeedBlurFade
     /// <summary>The sharp middle of the effect last seen, as a fraction of the way to a corner.</summary>
     public float ClearRadius { get; private set; }
 
+    /// <summary>Whether the rendering camera carries a speed blur that effects allow, shown or not.</summary>
+    public bool CanShow { get; private set; }
+
     /// <summary>True when the frame should go through the blur pass.</summary>
     public bool IsVisible => Intensity > 0f;
 
@@ -35,10 +38,12 @@ internal sealed class SpeedBlurFade
         if (!effectsAllowed)
         {
             Intensity = 0f;
+            CanShow = false;
             return;
         }
 
         var effect = camera?.GameObject.GetComponent<SpeedBlurEffect>();
+        CanShow = effect is { IsDestroyed: false };
         var wanted = effect is { IsDestroyed: false, Enabled: true };
         if (effect is not null && (wanted || Intensity == 0f))
         {

@@ -10,7 +10,8 @@ namespace Skyvault.Desktop.Rendering;
 /// <summary>
 /// Every static renderer of the scene merged in world space into meshes of one patch of ground each, one draw
 /// call apiece, made again only when the set of static renderers changes. A renderer's colour and glow are baked
-/// into its vertices. Each frame draws only the patches the camera may see, for scenery spreads far around a track.
+/// into its vertices. Each frame draws only the patches the camera may see, for scenery spreads far around a track,
+/// nearest first and the ground planes (the sea) after them all, so that the depth test spares the pixels they hide.
 /// </summary>
 internal sealed class StaticBatch : IDisposable
 {
@@ -22,6 +23,11 @@ internal sealed class StaticBatch : IDisposable
     private const float CellSize = 200f;
 
     private readonly List<Chunk> _chunks = [];
+
+    // Ground planes and the sea: wider than a patch, behind most of what is drawn, so drawn last.
+    private readonly List<Chunk> _wide = [];
+    private int[] _drawOrder = [];
+    private float[] _drawDistances = [];
     private readonly MeshBuilder _builder = new();
     private int _builtVersion = -1;
 
@@ -51,7 +57,7 @@ internal sealed class StaticBatch : IDisposable
                 // The sea or a ground plane: in a patch's chunk it would stretch that chunk's box over much of
                 // the level, and the chunk would never be left out.
                 Add(renderer, mesh);
-                Flush();
+                Flush(_wide);
                 continue;
             }
 
@@ -73,23 +79,44 @@ internal sealed class StaticBatch : IDisposable
                 var mesh = MeshOf(renderer);
                 if (_builder.VertexCount > 0 && _builder.VertexCount + mesh.VertexCount > ChunkVertexCap)
                 {
-                    Flush();
+                    Flush(_chunks);
                 }
 
                 Add(renderer, mesh);
             }
 
-            Flush();
+            Flush(_chunks);
         }
+
+        _drawOrder = new int[_chunks.Count];
+        _drawDistances = new float[_chunks.Count];
     }
 
     public void Draw(FlatShadedMaterial material, in ViewFrustum view)
     {
-        foreach (var chunk in _chunks)
+        var visible = 0;
+        for (var i = 0; i < _chunks.Count; i++)
+        {
+            var chunk = _chunks[i];
+            if (view.MaySee(chunk.Min, chunk.Max))
+            {
+                _drawOrder[visible] = i;
+                _drawDistances[visible] = Vector3.DistanceSquared(view.Eye, Vector3.Clamp(view.Eye, chunk.Min, chunk.Max));
+                visible++;
+            }
+        }
+
+        Array.Sort(_drawDistances, _drawOrder, 0, visible);
+        for (var i = 0; i < visible; i++)
+        {
+            DrawChunk(material, _chunks[_drawOrder[i]]);
+        }
+
+        foreach (var chunk in _wide)
         {
             if (view.MaySee(chunk.Min, chunk.Max))
             {
-                material.Draw(chunk.Gpu, Matrix4x4.Identity, EngineColor.White, emissive: false);
+                DrawChunk(material, chunk);
             }
         }
     }
@@ -123,24 +150,33 @@ internal sealed class StaticBatch : IDisposable
         _builder.Add(mesh, renderer.Transform.LocalToWorld, renderer.Color);
     }
 
-    private void Flush()
+    private static void DrawChunk(FlatShadedMaterial material, in Chunk chunk) =>
+        material.Draw(chunk.Gpu, Matrix4x4.Identity, EngineColor.White, emissive: false);
+
+    private void Flush(List<Chunk> into)
     {
         if (_builder.VertexCount > 0)
         {
             var merged = _builder.Build();
-            _chunks.Add(new Chunk(GpuMeshUpload.Upload(merged), merged.BoundsMin, merged.BoundsMax));
+            into.Add(new Chunk(GpuMeshUpload.Upload(merged), merged.BoundsMin, merged.BoundsMax));
             _builder.Clear();
         }
     }
 
     private void Release()
     {
-        foreach (var chunk in _chunks)
+        Unload(_chunks);
+        Unload(_wide);
+    }
+
+    private static void Unload(List<Chunk> chunks)
+    {
+        foreach (var chunk in chunks)
         {
             Raylib.UnloadMesh(chunk.Gpu);
         }
 
-        _chunks.Clear();
+        chunks.Clear();
     }
 
     /// <summary>One merged mesh on the GPU and the world box around its vertices.</summary>

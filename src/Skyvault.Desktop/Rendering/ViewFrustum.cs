@@ -16,8 +16,10 @@ internal readonly struct ViewFrustum
     private readonly Plane _right;
     private readonly Plane _top;
     private readonly Plane _bottom;
-    private readonly Vector3 _eye;
     private readonly float _viewDistanceSquared;
+
+    /// <summary>Where the camera is.</summary>
+    public Vector3 Eye { get; }
 
     /// <param name="eye">where the camera is</param>
     /// <param name="forward">where it looks</param>
@@ -36,7 +38,7 @@ internal readonly struct ViewFrustum
         var tanHalfHeight = MathF.Tan(fieldOfView * Angles.Deg2Rad / 2f);
         var tanHalfWidth = tanHalfHeight * aspect;
 
-        _eye = eye;
+        Eye = eye;
         _viewDistanceSquared = viewDistance * viewDistance;
         _near = Through(eye + (forward * nearClip), forward);
         _far = Through(eye + (forward * farClip), -forward);
@@ -54,8 +56,8 @@ internal readonly struct ViewFrustum
     /// </summary>
     public bool MaySee(Vector3 min, Vector3 max)
     {
-        var nearest = Vector3.Clamp(_eye, min, max);
-        return Vector3.DistanceSquared(_eye, nearest) <= _viewDistanceSquared
+        var nearest = Vector3.Clamp(Eye, min, max);
+        return Vector3.DistanceSquared(Eye, nearest) <= _viewDistanceSquared
             && Reaches(_near, min, max)
             && Reaches(_far, min, max)
             && Reaches(_left, min, max)

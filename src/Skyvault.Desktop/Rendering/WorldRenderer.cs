@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using EngineCamera = Skyvault.Engine.Rendering.Camera;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Skyvault.Desktop.Rendering;
 
@@ -14,6 +15,9 @@ internal sealed class WorldRenderer : IDisposable
 {
     // The sky reaches its top colour this far above the horizon, in screen heights.
     private const float SkyGradientScreens = 0.9f;
+
+    // The depth in the 2D projection (near 0, far 1) that lands exactly on the far end of the depth range.
+    private const float FarDepth = -1f;
 
     private readonly FlatShadedMaterial _material = new();
     private readonly StaticBatch _static = new();
@@ -34,15 +38,16 @@ internal sealed class WorldRenderer : IDisposable
         var position = transform.Position;
         var forward = transform.Forward;
         var up = transform.Up;
-        DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
-
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
-        _static.Update(runtime.LiveStaticRenderers);
-        var view = new ViewFrustum(
-            position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
-        _static.Draw(_material, view);
+
+        // The world is opaque: blending would make every pixel read the one behind it for nothing.
+        Rlgl.DisableColorBlend();
+
+        // Near before far, so that the depth test turns away the hidden pixels of what lies behind before they are
+        // shaded (the software renderer pays for every pixel it shades): the moving objects, the cars among them,
+        // are near the camera; the static chunks come nearest first, the sea and the sky last.
         foreach (var renderer in runtime.LiveRenderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
@@ -52,7 +57,13 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        _static.Update(runtime.LiveStaticRenderers);
+        var view = new ViewFrustum(
+            position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
+        _static.Draw(_material, view);
         Raylib.EndMode3D();
+        DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
+        Rlgl.EnableColorBlend();
         _dynamic.EndFrame();
     }
 
@@ -84,21 +95,47 @@ internal sealed class WorldRenderer : IDisposable
         return Math.Clamp(height / 2f * (1f - ndcY), -height, height * 2f);
     }
 
+    /// <summary>
+    /// The sky above the horizon, drawn after the world at the far end of the depth range so that only the pixels
+    /// nothing covers are filled; below the horizon the frame's clear colour is already the horizon's.
+    /// </summary>
     private static void DrawSky(SceneEnvironment environment, float horizonY, int width, int height)
     {
-        var horizonColor = ColorConversion.ToRaylib(environment.SkyHorizon);
-        var gradientHeight = height * SkyGradientScreens;
-        var top = (int)(horizonY - gradientHeight);
-        Raylib.DrawRectangleGradientV(0, top, width, (int)gradientHeight, ColorConversion.ToRaylib(environment.SkyTop), horizonColor);
-        if (top > 0)
+        if (horizonY <= 0f)
         {
-            Raylib.DrawRectangle(0, 0, width, top, ColorConversion.ToRaylib(environment.SkyTop));
+            return;
         }
 
-        var below = (int)horizonY;
-        if (below < height)
+        var top = ColorConversion.ToRaylib(environment.SkyTop);
+        var horizon = ColorConversion.ToRaylib(environment.SkyHorizon);
+        var gradientTop = horizonY - (height * SkyGradientScreens);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        if (gradientTop > 0f)
         {
-            Raylib.DrawRectangle(0, below, width, height - below, horizonColor);
+            SkyBand(0f, gradientTop, width, top, top);
         }
+
+        SkyBand(gradientTop, horizonY, width, top, horizon);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        // Drawn now, while the depth test is still on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>A full-width band from <paramref name="y0"/> down to <paramref name="y1"/>, anticlockwise on screen.</summary>
+    private static void SkyBand(float y0, float y1, int width, RaylibColor upper, RaylibColor lower)
+    {
+        // The 2D projection maps a depth of -1 to the far end of the depth range, where only cleared pixels pass.
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(0f, y0, FarDepth);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
+        Rlgl.Vertex3f(0f, y1, FarDepth);
+        Rlgl.Vertex3f(width, y1, FarDepth);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
+        Rlgl.Vertex3f(width, y0, FarDepth);
     }
 }

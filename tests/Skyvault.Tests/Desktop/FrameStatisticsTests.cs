@@ -45,6 +45,22 @@ public class FrameStatisticsTests
     }
 
     [Fact]
+    public void CountsTheMeasuredFramesThatAllocatedAtAll()
+    {
+        var statistics = new FrameStatistics(warmUpFrames: 2, ticksPerSecond: TicksPerSecond);
+        var clock = new FakeFrames(statistics);
+
+        clock.Run("Level", [5, 5], bytesPerFrame: 4000);
+        clock.Run("Level", [5, 5, 5, 5], bytesPerFrame: 0);
+        clock.Run("Level", [5], bytesPerFrame: 300);
+        clock.Finish();
+
+        Assert.Equal(5, statistics.SampledFrames);
+        Assert.Equal(1, statistics.AllocatingFrames());
+        Assert.Equal(60, statistics.AllocatedBytesPerFrame());
+    }
+
+    [Fact]
     public void ReloadingASceneOfTheSameNameAlsoStartsOver()
     {
         var statistics = new FrameStatistics(warmUpFrames: 1, ticksPerSecond: TicksPerSecond);
@@ -56,6 +72,7 @@ public class FrameStatisticsTests
 
         Assert.Null(statistics.FrameTimes());
         Assert.Null(statistics.AllocatedBytesPerFrame());
+        Assert.Null(statistics.AllocatingFrames());
     }
 
     [Fact]

@@ -10,12 +10,12 @@ public class RunReportTests
     {
         using var temp = new TempDirectory();
         var path = temp.File("reports/run.json");
-        new RunReport("StartScene", 400, 6.5, 7.25, 0.9, new FrameTimeSummary(16.6, 18.5, 40), 12.5, null, null).WriteTo(path);
+        new RunReport("StartScene", 400, 6.5, 7.25, 0.9, new FrameTimeSummary(16.6, 18.5, 40), 12.5, 280, 3, null, null).WriteTo(path);
 
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         var root = json.RootElement;
         Assert.Equal(
-            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "proving_ground", "run"],
+            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "sampled_frames", "allocating_frames", "proving_ground", "run"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["p50", "p99", "max"], root.GetProperty("frame_ms").EnumerateObject().Select(p => p.Name));
         Assert.Equal("StartScene", root.GetProperty("scene").GetString());
@@ -23,12 +23,13 @@ public class RunReportTests
         Assert.Equal(7.25, root.GetProperty("wall_seconds").GetDouble());
         Assert.Equal(18.5, root.GetProperty("frame_ms").GetProperty("p99").GetDouble());
         Assert.Equal(12.5, root.GetProperty("alloc_bytes_per_frame").GetDouble());
+        Assert.Equal(3, root.GetProperty("allocating_frames").GetInt64());
     }
 
     [Fact]
     public void ATestCourseDriveNamesTheCarAndItsTime()
     {
-        var report = new RunReport("ProvingGround", 3000, 50, 0.5, 100, null, 0, new ProvingGroundReport(true, 41.25, "car3"), null);
+        var report = new RunReport("ProvingGround", 3000, 50, 0.5, 100, null, 0, 2880, 0, new ProvingGroundReport(true, 41.25, "car3"), null);
 
         using var json = JsonDocument.Parse(report.ToJson());
         var drive = json.RootElement.GetProperty("proving_ground");
@@ -42,7 +43,7 @@ public class RunReportTests
     public void ALevelRunSaysHowItEnded()
     {
         var run = new RunSummaryReport(5, "desert", "career", "complete", 21.5, 3, 2, 100, 390);
-        using var json = JsonDocument.Parse(new RunReport("InGame", 5000, 90, 0.4, 225, null, 0, null, run).ToJson());
+        using var json = JsonDocument.Parse(new RunReport("InGame", 5000, 90, 0.4, 225, null, 0, 4880, 0, null, run).ToJson());
 
         var summary = json.RootElement.GetProperty("run");
         Assert.Equal(
@@ -55,9 +56,10 @@ public class RunReportTests
     [Fact]
     public void FiguresOfASceneTooShortToMeasureAreNull()
     {
-        using var json = JsonDocument.Parse(new RunReport("Boot", 10, 0.2, 0.5, 0.4, null, null, null, null).ToJson());
+        using var json = JsonDocument.Parse(new RunReport("Boot", 10, 0.2, 0.5, 0.4, null, null, 0, null, null, null).ToJson());
 
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("frame_ms").ValueKind);
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("alloc_bytes_per_frame").ValueKind);
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("allocating_frames").ValueKind);
     }
 }

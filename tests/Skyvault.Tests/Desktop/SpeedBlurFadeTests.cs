@@ -10,11 +10,11 @@ public class SpeedBlurFadeTests
     private const float Frame = 0.05f;
 
     [Theory]
-    [InlineData(true, true, true, true)]
-    [InlineData(true, false, true, false)]
-    [InlineData(false, true, true, false)]
-    [InlineData(true, true, false, false)]
-    public void ThePassRunsOnlyForAnEnabledEffectOnTheCameraWithEffectsAllowed(bool carried, bool enabled, bool allowed, bool runs)
+    [InlineData(true, true, true, true, true)]
+    [InlineData(true, false, true, false, true)]
+    [InlineData(false, true, true, false, false)]
+    [InlineData(true, true, false, false, false)]
+    public void ThePassRunsOnlyForAnEnabledEffectOnTheCameraWithEffectsAllowed(bool carried, bool enabled, bool allowed, bool runs, bool canShow)
     {
         using var world = new EngineWorld();
         var camera = BlurCamera(carried, enabled);
@@ -23,6 +23,7 @@ public class SpeedBlurFadeTests
         fade.Update(camera, allowed, frame: 1, Frame);
 
         Assert.Equal(runs, fade.IsVisible);
+        Assert.Equal(canShow, fade.CanShow);
     }
 
     [Fact]
