@@ -85,6 +85,9 @@ public sealed class Runtime : IDisposable
 
     public CanvasRegistry Canvases { get; } = new();
 
+    /// <summary>The short lines told to the player over every page.</summary>
+    public NoticeBoard Notices { get; } = new();
+
     /// <summary>The enabled audio sources and the back end they sound through (silent until the host gives one).</summary>
     public AudioSystem Audio { get; }
 
@@ -156,6 +159,7 @@ public sealed class Runtime : IDisposable
         Current = this;
         Clock.BeginFrame(realSeconds);
         Input.BeginFrame(Clock.UnscaledDeltaTime);
+        Notices.Advance(Clock.UnscaledDeltaTime);
         DrainMainThreadQueue();
         EventSystems.Dispatch();
         RunPendingStarts();

@@ -2,6 +2,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.ProvingGround;
 using Skyvault.Vehicles.Driving;
 
@@ -53,6 +54,7 @@ public static class GameSetup
             runtime.State<VehicleSettings>().controllerType = ControllerType.Mobile;
         }
 
+        NoticeStrip.Build(runtime);
         runtime.State<RunRecord>().CashBefore = store.GetInt(StoreKeys.totalcash);
         if (launch.Autopilot && !launch.ProvingGround)
         {
