@@ -18,6 +18,7 @@ public sealed class NoticeStrip : Behaviour
     private const float BarGap = 12f;
     private const float TopMargin = 24f;
     private const float FontSize = 32f;
+    private const float TextMargin = 32f;
 
     private readonly List<(GameObject Bar, Text Label)> _bars = [];
     private NoticeBoard _board = null!;
@@ -39,8 +40,7 @@ public sealed class NoticeStrip : Behaviour
             backing.Color = Palette.PanelSolid.WithAlpha(0.94f);
             backing.CornerRadius = BarHeight / 2f;
             backing.RaycastTarget = false;
-            var label = UiKit.Label(bar.Transform, "", Vector2.Zero, new Vector2(BarWidth, BarHeight), FontSize, Palette.Text);
-            label.RectTransform.Stretch(24f);
+            var label = UiKit.Label(bar.Transform, "", Vector2.Zero, new Vector2(BarWidth - (2f * TextMargin), BarHeight), FontSize, Palette.Text);
             label.RaycastTarget = false;
             bar.SetActive(false);
             strip._bars.Add((bar, label));
