@@ -37,10 +37,6 @@ public static class StartSceneBuilder
             start.StartPanel?.SetActive(false);
         });
         UiKit.Button(panel.Transform, "ExitButton", "Exit", new Vector2(160f, -60f), SmallButton, Palette.Danger, Palette.Text, start.Exit);
-
-        var notice = UiKit.Label(panel.Transform, "", new Vector2(0f, -170f), new Vector2(820f, 90f), 28f, Palette.Primary);
-        notice.GameObject.Name = "StoreNotice";
-        notice.GameObject.AddComponent<StoreNotice>().label = notice;
         return panel;
     }
 
