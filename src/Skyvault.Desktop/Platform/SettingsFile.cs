@@ -19,11 +19,11 @@ public sealed class SettingsFile(string dataDirectory, bool folderWritable = tru
 {
     public const string FileName = "settings.json";
 
-    public const string UnreadableNotice = "Your settings could not be read, so the defaults are used.";
+    public const string UnreadableNotice = "Settings could not be read, so the defaults are used.";
 
-    public const string ResetNotice = "Your settings could not be read and were reset to the defaults.";
+    public const string ResetNotice = "Settings could not be read and were reset to the defaults.";
 
-    public const string UnsavedNotice = "Your settings cannot be saved: changes last until you quit.";
+    public const string UnsavedNotice = "Settings cannot be saved; changes last until you quit.";
 
     private readonly List<string> _notices = [];
 

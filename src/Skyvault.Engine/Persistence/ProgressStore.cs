@@ -25,7 +25,7 @@ public sealed class ProgressStore : IDisposable
     public const double RetrySeconds = 10;
 
     /// <summary>Told when saving stops; the log line beside it has the detail.</summary>
-    public const string NotSavingNotice = "Progress is not being saved right now. It is kept while you play and saved as soon as it can be.";
+    public const string NotSavingNotice = "Progress is not being saved; it is kept while you play.";
 
     public const string SavingAgainNotice = "Progress is being saved again.";
 
@@ -253,16 +253,13 @@ public sealed class ProgressStore : IDisposable
             Log.Warning($"Saved progress in {filePath} could not be read ({damage.Message}) nor set aside ({FileFault.Reason(fault)}); " +
                 "playing on empty progress that is not saved.");
             var store = OpenInMemory();
-            store._notices.Enqueue("Your saved progress could not be read, and this run's progress will not be saved.");
+            store._notices.Enqueue("Saved progress could not be read; this run is not saved.");
             return store;
         }
 
         Log.Warning($"Saved progress in {filePath} could not be read ({damage.Message}); " +
             $"moved it to {keptAs} and started with empty progress.");
-        return new ProgressStore(filePath,
-            "Your saved progress could not be read and was reset. " +
-            $"The old file was kept as {Path.GetFileName(keptAs)}.",
-            clock);
+        return new ProgressStore(filePath, "Saved progress could not be read and was reset; the old file is kept.", clock);
     }
 
     private static bool IsDamage(Exception exception, string filePath) => exception switch
@@ -291,7 +288,8 @@ public sealed class ProgressStore : IDisposable
     private static bool IsUnwritable(Exception exception) =>
         exception is SqliteException or IOException or UnauthorizedAccessException;
 
-    private static string Describe(Exception fault) => fault is SqliteException ? fault.Message : FileFault.Reason(fault);
+    // SQLite's own message ("SQLite Error 13: 'database or disk is full'.") names no path; the system's may.
+    private static string Describe(Exception fault) => fault is SqliteException ? fault.Message.TrimEnd('.') : FileFault.Reason(fault);
 
     /// <summary>
     /// Checks an existing file through a read-only connection, which neither checkpoints nor deletes its write-ahead
@@ -448,7 +446,7 @@ public sealed class ProgressStore : IDisposable
             }
             catch (SqliteException fault)
             {
-                StopSaving($"{FilePath} cannot be written ({fault.Message})");
+                StopSaving($"{FilePath} cannot be written ({Describe(fault)})");
             }
         }
 

@@ -7,7 +7,7 @@ namespace Skyvault.Tests.Game;
 
 public sealed class NoticeRelayTests
 {
-    private const string SettingsFault = "Your settings could not be read and were reset to the defaults.";
+    private const string SettingsFault = "Settings could not be read and were reset to the defaults.";
 
     [Fact]
     public void StartupFaultsWaitForThePageAfterTheSplashAndAreToldOnce()
