@@ -121,6 +121,13 @@ public sealed class ProgressStore : IDisposable
             return new ProgressStore(filePath, clock, $"the folder {dataDirectory} cannot be created ({FileFault.Reason(fault)})");
         }
 
+        // Found before SQLite opens it: a read-only connection to a write-ahead-log file would leave a read-only index
+        // of that log beside it, which goes on refusing writes after the player has put the file right.
+        if (File.Exists(filePath) && FileFaultOf(filePath, FileAccess.ReadWrite) is { } unwritable)
+        {
+            return new ProgressStore(filePath, clock, $"{filePath} cannot be written ({unwritable})");
+        }
+
         try
         {
             if (File.Exists(filePath))
@@ -268,20 +275,21 @@ public sealed class ProgressStore : IDisposable
         // Busy or locked means another process holds a healthy file: that is no reason to set it aside. Nor is a file
         // we may not open: only one the system opens but SQLite cannot is damaged.
         SqliteException sqlite => sqlite.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB
-            || (sqlite.SqliteErrorCode == raw.SQLITE_CANTOPEN && File.Exists(filePath) && CanOpenForReading(filePath)),
+            || (sqlite.SqliteErrorCode == raw.SQLITE_CANTOPEN && File.Exists(filePath) && FileFaultOf(filePath, FileAccess.Read) is null),
         _ => false,
     };
 
-    private static bool CanOpenForReading(string filePath)
+    /// <returns>why the system will not open the file for <paramref name="access"/>; null when it will</returns>
+    private static string? FileFaultOf(string filePath, FileAccess access)
     {
         try
         {
-            File.OpenHandle(filePath).Dispose();
-            return true;
+            File.OpenHandle(filePath, FileMode.Open, access).Dispose();
+            return null;
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return FileFault.Reason(fault);
         }
     }
 
@@ -473,6 +481,11 @@ public sealed class ProgressStore : IDisposable
             if (_connection is null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                if (File.Exists(FilePath) && FileFaultOf(FilePath, FileAccess.ReadWrite) is { } unwritable)
+                {
+                    throw new IOException(unwritable);
+                }
+
                 OpenForWriting(loadValues: false);
             }
 

@@ -73,6 +73,8 @@ public sealed class ProgramStorageFaultTests : IDisposable
         var logged = logFile is null ? result.Output : File.ReadAllText(logFile);
         Assert.Single(Regex.Matches(logged, Regex.Escape(told)));
         Assert.Equal(savedBytes, File.Exists(save) ? File.ReadAllBytes(save) : null);
+        // A read-only index of the write-ahead log left beside the save would refuse writes once the file is put right.
+        Assert.False(File.Exists(save + "-shm"), "the run left an index of the write-ahead log beside the save");
     }
 
     private (string[] Arguments, Dictionary<string, string> Environment, string DataFolder, string? LogFile) Prepare(Fault fault)
