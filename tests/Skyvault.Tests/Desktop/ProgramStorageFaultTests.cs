@@ -77,6 +77,27 @@ public sealed class ProgramStorageFaultTests : IDisposable
         Assert.False(File.Exists(save + "-shm"), "the run left an index of the write-ahead log beside the save");
     }
 
+    [SkippableFact]
+    public void ALogFolderThatCannotBeCreatedIsNamedOnceAndTheConsoleGetsTheLog()
+    {
+        Skip.If(GameProgram.AsUnprivilegedUser is null, "the tests run as root and neither setpriv nor runuser is here to drop that");
+        var locked = Writable("state");
+        File.SetUnixFileMode(locked, ReadOnlyFolder);
+        var logFolder = Path.Combine(locked, "skyvault");
+
+        var result = GameProgram.Run(
+            ["--headless", "--fast", "--frames", "400"],
+            environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = Writable("data"), ["XDG_STATE_HOME"] = locked },
+            unprivileged: true);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"WARN The log folder {logFolder} cannot be created", line);
+        Assert.Single(Regex.Matches(line, Regex.Escape(logFolder)));
+        Assert.Contains("INFO Scene 'StartScene' loaded", result.Output);
+        Assert.True(File.Exists(_temp.File("data/skyvault/progress.db")), "progress is saved as ever");
+    }
+
     private (string[] Arguments, Dictionary<string, string> Environment, string DataFolder, string? LogFile) Prepare(Fault fault)
     {
         switch (fault)
