@@ -11,8 +11,9 @@ namespace Skyvault.Engine.Persistence;
 /// reads cost a dictionary lookup; every change is committed before its setter returns, so a crash or a kill
 /// loses nothing that was set. A file that cannot be read is kept aside and replaced by an empty store.
 /// A file or folder that cannot be written (read-only, a full disk, another program holding it) never stops the game:
-/// the values stay in memory, the player is told once (<see cref="TryTakeNotice"/>), and the unsaved ones are written
-/// again every <see cref="RetrySeconds"/> until that works, each time all together in one transaction.
+/// the values stay in memory, the player is told once when saving stops and once when it is back
+/// (<see cref="TryTakeNotice"/>), and the unsaved ones are written again every <see cref="RetrySeconds"/> until that
+/// works, each time all together in one transaction.
 /// A launch can lay values over the saved ones (<see cref="Overlay"/>) without writing them, and a store can live in
 /// memory only (<see cref="OpenInMemory"/>), which needs no database at all. Not thread-safe: the game uses it from
 /// its update loop.
