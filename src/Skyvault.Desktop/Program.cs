@@ -50,29 +50,53 @@ public static class Program
         }
 
         var paths = DataPaths.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        try
+        using var fileLog = FileLogSink.TryOpen(paths.LogFile, out var logFault);
+        var consoleLog = new ConsoleLogSink(besideLogFile: fileLog is not null);
+        if (fileLog is not null)
         {
-            paths.EnsureCreated();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"skyvault: cannot create {paths.DataDirectory} or {paths.LogDirectory}: {ex.Message}");
-            return Failure;
+            Log.AddSink(fileLog);
         }
 
-        using var fileLog = new FileLogSink(paths.LogFile);
-        var consoleLog = new ConsoleLogSink();
-        Log.AddSink(fileLog);
         Log.AddSink(consoleLog);
         try
         {
+            TellLogFault(options, paths, fileLog, logFault);
             return Run(options, paths, meter);
         }
         finally
         {
             Log.RemoveSink(consoleLog);
-            Log.RemoveSink(fileLog);
+            if (fileLog is not null)
+            {
+                Log.RemoveSink(fileLog);
+            }
         }
+    }
+
+    /// <summary>A log that cannot be written costs the player nothing but the file: the console gets every line instead.</summary>
+    private static void TellLogFault(LaunchOptions options, DataPaths paths, FileLogSink? fileLog, string? logFault)
+    {
+        if (fileLog is { RotationFault: { } rotationFault })
+        {
+            Log.Warning($"The previous run's log in {paths.LogFile} could not be kept as {FileLogSink.PreviousRunSuffix} ({rotationFault}); " +
+                "this run's lines follow it.");
+        }
+
+        if (fileLog is not null)
+        {
+            return;
+        }
+
+        // In a data folder that refuses writes, the progress store names the folder, once, for both.
+        if (paths.LogDirectory == paths.DataDirectory && !options.KeepsProgressInMemory && !FolderAccess.CanWrite(paths.LogDirectory))
+        {
+            Log.Info($"No log file this run ({logFault}): warnings and errors go to the console.");
+            return;
+        }
+
+        Log.Warning((Directory.Exists(paths.LogDirectory)
+            ? $"The log cannot be written to {paths.LogFile}"
+            : $"The log folder {paths.LogDirectory} cannot be created") + $" ({logFault}); warnings and errors go to the console only.");
     }
 
     private static int Run(LaunchOptions options, DataPaths paths, RunMeter meter)
@@ -87,10 +111,12 @@ public static class Program
         {
             using var stop = new StopSignal();
             // A demonstration run plays on the defaults and leaves the player's files alone.
-            var settings = options.KeepsProgressInMemory ? new DesktopSettings() : new SettingsFile(paths.DataDirectory).Load();
+            var settingsFile = options.KeepsProgressInMemory ? null : new SettingsFile(paths.DataDirectory, FolderAccess.CanWrite(paths.DataDirectory));
+            var settings = settingsFile?.Load() ?? new DesktopSettings();
+            var launch = GameLaunchFactory.Create(options, settings, settingsFile?.Notices ?? []);
             var report = options.Headless
-                ? HeadlessRunner.Run(options, paths, settings, meter, stop)
-                : WindowRunner.Run(options, paths, settings, meter, stop);
+                ? HeadlessRunner.Run(options, paths, launch, meter, stop)
+                : WindowRunner.Run(options, paths, launch, meter, stop);
             Log.Info($"Stopped after {report.Frames} frames in scene '{report.Scene}'");
             if (options.ReportPath is { } reportPath)
             {

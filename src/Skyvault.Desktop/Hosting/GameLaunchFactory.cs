@@ -8,12 +8,14 @@ namespace Skyvault.Desktop.Hosting;
 public static class GameLaunchFactory
 {
     /// <summary><c>--touch</c> turns the on-screen controls on for this run, whatever the settings say, without saving that.</summary>
-    public static GameLaunch Create(LaunchOptions options, DesktopSettings settings) => new(
+    /// <param name="notices">what the player is to be told of the settings file (<see cref="SettingsFile.Notices"/>)</param>
+    public static GameLaunch Create(LaunchOptions options, DesktopSettings settings, IReadOnlyList<string>? notices = null) => new(
         options.ProvingGround,
         options.Autopilot,
         Level: options.Level,
         Theme: options.Theme,
         Mode: options.Mode,
         TouchControls: options.Touch || settings.TouchControls,
-        Effects: settings.Effects);
+        Effects: settings.Effects,
+        Notices: notices);
 }

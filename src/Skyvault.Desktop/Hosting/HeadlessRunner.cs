@@ -17,7 +17,7 @@ public static class HeadlessRunner
     // Further behind than this, the pacing stops trying to catch up and starts afresh.
     private static readonly TimeSpan _maxLag = TimeSpan.FromSeconds(0.25);
 
-    public static RunReport Run(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
+    public static RunReport Run(LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop)
     {
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
@@ -28,7 +28,6 @@ public static class HeadlessRunner
             Content = ContentLibrary.BesideProgram(ContentContracts.Default),
         });
         var runtime = host.Runtime;
-        var launch = GameLaunchFactory.Create(options, settings);
         GameSetup.Register(runtime, launch);
         host.Start(GameSetup.FirstScene(launch));
 

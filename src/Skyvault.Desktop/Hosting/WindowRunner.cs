@@ -25,7 +25,7 @@ public static class WindowRunner
     /// <summary>The frame cap where the display reports no refresh rate (a virtual screen), so the loop does not spin.</summary>
     public const int FallbackFrameRate = 60;
 
-    public static RunReport Run(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop)
+    public static RunReport Run(LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop)
     {
         // raylib's own log is chatty at start-up; its warnings and errors still reach the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -70,7 +70,7 @@ public static class WindowRunner
                 $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
 
             audio = RaylibAudioBackEnd.Open();
-            return RunGame(options, paths, settings, meter, stop, audio);
+            return RunGame(options, paths, launch, meter, stop, audio);
         }
         finally
         {
@@ -79,7 +79,7 @@ public static class WindowRunner
         }
     }
 
-    private static RunReport RunGame(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
+    private static RunReport RunGame(LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
@@ -93,7 +93,6 @@ public static class WindowRunner
             Screen = CurrentScreen(),
         };
         runtime.Audio.UseBackEnd(audio);
-        var launch = GameLaunchFactory.Create(options, settings);
         using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) { EffectsAllowed = launch.Effects };
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);

@@ -26,12 +26,6 @@ public sealed record DataPaths(string DataDirectory, string LogDirectory)
             Path.Combine(BaseDirectory(environment, "XDG_STATE_HOME", "state"), ApplicationDirectoryName));
     }
 
-    public void EnsureCreated()
-    {
-        Directory.CreateDirectory(DataDirectory);
-        Directory.CreateDirectory(LogDirectory);
-    }
-
     private static string BaseDirectory(Func<string, string?> environment, string variable, string localSubdirectory)
     {
         // A relative value is ignored, as the XDG base-directory rules ask: it would depend on where we were started.

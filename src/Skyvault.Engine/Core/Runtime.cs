@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.Scenes;
@@ -48,6 +49,7 @@ public sealed class Runtime : IDisposable
         _systems.Add(Physics);
         Audio = new AudioSystem(State<AudioListenerState>());
         _systems.Add(Audio);
+        _systems.Add(new ProgressRetry(services.Progress));
         Current = this;
     }
 

@@ -55,6 +55,7 @@ public static class GameSetup
         }
 
         NoticeStrip.Build(runtime);
+        NoticeRelay.Build(runtime, launch.Notices ?? []);
         runtime.State<RunRecord>().CashBefore = store.GetInt(StoreKeys.totalcash);
         if (launch.Autopilot && !launch.ProvingGround)
         {

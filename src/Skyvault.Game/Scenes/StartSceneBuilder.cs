@@ -29,18 +29,14 @@ public static class StartSceneBuilder
 
     private static GameObject BuildStartPanel(Transform parent, StartScript start)
     {
-        var panel = UiKit.Panel(parent, "StartPanel", new Vector2(0f, -130f), new Vector2(900f, 470f), Palette.Panel);
-        UiKit.Button(panel.Transform, "PlayButton", "PLAY", new Vector2(0f, 100f), WideButton, Palette.Primary, Palette.DarkText, start.StartGame);
-        UiKit.Button(panel.Transform, "PrivacyButton", "Privacy", new Vector2(-160f, -60f), SmallButton, Palette.Confirm, Palette.Text, () =>
+        var panel = UiKit.Panel(parent, "StartPanel", new Vector2(0f, -130f), new Vector2(900f, 400f), Palette.Panel);
+        UiKit.Button(panel.Transform, "PlayButton", "PLAY", new Vector2(0f, 75f), WideButton, Palette.Primary, Palette.DarkText, start.StartGame);
+        UiKit.Button(panel.Transform, "PrivacyButton", "Privacy", new Vector2(-160f, -85f), SmallButton, Palette.Confirm, Palette.Text, () =>
         {
             start.PrivacyPanel?.SetActive(true);
             start.StartPanel?.SetActive(false);
         });
-        UiKit.Button(panel.Transform, "ExitButton", "Exit", new Vector2(160f, -60f), SmallButton, Palette.Danger, Palette.Text, start.Exit);
-
-        var notice = UiKit.Label(panel.Transform, "", new Vector2(0f, -170f), new Vector2(820f, 90f), 28f, Palette.Primary);
-        notice.GameObject.Name = "StoreNotice";
-        notice.GameObject.AddComponent<StoreNotice>().label = notice;
+        UiKit.Button(panel.Transform, "ExitButton", "Exit", new Vector2(160f, -85f), SmallButton, Palette.Danger, Palette.Text, start.Exit);
         return panel;
     }
 

@@ -33,16 +33,4 @@ public class DataPathsTests
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "saves"), paths.DataDirectory);
     }
-
-    [Fact]
-    public void EnsureCreatedMakesBothDirectories()
-    {
-        using var temp = new TempDirectory();
-        var paths = new DataPaths(temp.File("data/nested"), temp.File("logs"));
-
-        paths.EnsureCreated();
-
-        Assert.True(Directory.Exists(paths.DataDirectory));
-        Assert.True(Directory.Exists(paths.LogDirectory));
-    }
 }

@@ -18,25 +18,44 @@ public static class GameProgram
 
     public static bool CanOpenWindow => HasDisplay || IsOnPath("xvfb-run");
 
+    /// <summary>
+    /// The words that run a program as the unprivileged user "nobody": none when the tests do not run as root, null
+    /// when they do and neither setpriv nor runuser is there. Root ignores file permissions, so a run that is to meet a
+    /// read-only file needs them.
+    /// </summary>
+    public static string[]? AsUnprivilegedUser =>
+        !Environment.IsPrivilegedProcess ? []
+        : IsOnPath("setpriv") ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]
+        : IsOnPath("runuser") ? ["runuser", "-u", "nobody", "--"]
+        : null;
+
     /// <param name="environment">Variables set for the program only, such as where its per-user folders are.</param>
+    /// <param name="unprivileged">Run as the unprivileged user (<see cref="AsUnprivilegedUser"/>, which must not be null).</param>
     public static ProgramResult Run(
-        IEnumerable<string> arguments, bool window = false, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
+        IEnumerable<string> arguments,
+        bool window = false,
+        bool withoutDisplay = false,
+        IReadOnlyDictionary<string, string>? environment = null,
+        bool unprivileged = false)
     {
         // The test host is started by the same dotnet that has to run the program.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var virtualScreen = window && !HasDisplay;
-        var startInfo = new ProcessStartInfo(virtualScreen ? "xvfb-run" : dotnet)
+        string[] command =
+        [
+            .. unprivileged ? AsUnprivilegedUser ?? throw new InvalidOperationException("no tool here runs a program as another user") : [],
+            .. virtualScreen ? (string[])["xvfb-run", "-a", "-s", VirtualScreen] : [],
+            dotnet,
+        ];
+        var startInfo = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (virtualScreen)
+        foreach (var argument in command.AsSpan(1))
         {
-            foreach (var argument in (string[])["-a", "-s", VirtualScreen, dotnet])
-            {
-                startInfo.ArgumentList.Add(argument);
-            }
+            startInfo.ArgumentList.Add(argument);
         }
 
         startInfo.ArgumentList.Add(AssemblyPath);

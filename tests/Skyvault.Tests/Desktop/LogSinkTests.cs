@@ -61,6 +61,40 @@ public class LogSinkTests
     }
 
     [Fact]
+    public void APreviousLogThatCannotBeMovedAsideIsFollowedNotOverwritten()
+    {
+        using var temp = new TempDirectory();
+        var path = temp.File("skyvault.log");
+        File.WriteAllText(path, "run 1\n");
+        // A folder in the way of the .1 name: the move fails whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(path + FileLogSink.PreviousRunSuffix, "in the way"));
+
+        using (var sink = FileLogSink.TryOpen(path, out var fault))
+        {
+            Assert.Null(fault);
+            Assert.NotNull(sink!.RotationFault);
+            sink.Write(LogLevel.Info, "run 2");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("run 1", lines[0]);
+        Assert.Equal("INFO run 2", StripTimestamp(lines[1]));
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenOpensNoSinkAndSaysWhy()
+    {
+        using var temp = new TempDirectory();
+        File.WriteAllText(temp.File("state"), "");
+
+        var sink = FileLogSink.TryOpen(Path.Combine(temp.File("state"), "skyvault", "skyvault.log"), out var fault);
+
+        Assert.Null(sink);
+        Assert.False(string.IsNullOrWhiteSpace(fault));
+        Assert.DoesNotContain(temp.Path, fault);
+    }
+
+    [Fact]
     public void MessageAfterDisposeIsDroppedNotThrown()
     {
         using var temp = new TempDirectory();
@@ -81,12 +115,25 @@ public class LogSinkTests
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var sink = new ConsoleLogSink(output, error);
+        var sink = new ConsoleLogSink(output, error, besideLogFile: true);
 
         sink.Write(level, "lap recorded");
 
         var line = $"{label} lap recorded{Environment.NewLine}";
         Assert.Equal((toError ? "" : line, toError ? line : ""), (output.ToString(), error.ToString()));
+    }
+
+    [Theory]
+    [InlineData(true, "ERROR Skyvault stopped on an error: track missing (more in the log)")]
+    [InlineData(false, "ERROR Skyvault stopped on an error: track missing\n   at Track.Load()")]
+    public void ConsoleShowsTheFirstLineBesideALogFileAndEverythingWithoutOne(bool besideLogFile, string shown)
+    {
+        using var error = new StringWriter();
+        var sink = new ConsoleLogSink(TextWriter.Null, error, besideLogFile);
+
+        sink.Write(LogLevel.Error, "Skyvault stopped on an error: track missing\n   at Track.Load()");
+
+        Assert.Equal(shown + Environment.NewLine, error.ToString());
     }
 
     private static string[] ReadShared(string path)

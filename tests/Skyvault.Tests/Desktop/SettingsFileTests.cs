@@ -33,6 +33,7 @@ public class SettingsFileTests
         var settings = file.Load();
 
         Assert.Equal(new DesktopSettings { Effects = effects, TouchControls = touch }, settings);
+        Assert.Equal(setAside ? [SettingsFile.ResetNotice] : [], file.Notices);
         var keptAside = Directory.GetFiles(temp.Path, "settings.json.corrupt-*");
         Assert.Equal(setAside ? 1 : 0, keptAside.Length);
         if (setAside)
@@ -77,5 +78,24 @@ public class SettingsFileTests
         Assert.False(unwritable.Save(new DesktopSettings { Effects = false }));
         Assert.True(Directory.Exists(unreadable.FilePath));
         Assert.Equal(3, log.Lines.Count(line => line.Level == LogLevel.Warning));
+        Assert.Equal([SettingsFile.UnsavedNotice], unwritable.Notices);
+    }
+
+    [Fact]
+    public void AFolderKnownToRefuseWritesIsReadButNotWrittenAndLeavesTheTellingToWhoeverNamedIt()
+    {
+        using var temp = new TempDirectory();
+        using var log = new LogCapture();
+        var chosen = new DesktopSettings { Effects = false };
+        new SettingsFile(temp.Path).Save(chosen);
+        var before = File.ReadAllText(temp.File(SettingsFile.FileName));
+        var file = new SettingsFile(temp.Path, folderWritable: false);
+
+        Assert.Equal(chosen, file.Load());
+        Assert.False(file.Save(new DesktopSettings()));
+
+        Assert.Equal(before, File.ReadAllText(file.FilePath));
+        Assert.Empty(file.Notices);
+        Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Info);
     }
 }

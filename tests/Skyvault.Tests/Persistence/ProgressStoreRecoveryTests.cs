@@ -28,7 +28,8 @@ public sealed class ProgressStoreRecoveryTests : IDisposable
                 path => Regex.IsMatch(Path.GetFileName(path), @"^progress\.db\.corrupt-\d{8}-\d{6}$"));
             var keptName = Path.GetFileName(keptAs);
             Assert.Equal(damagedBytes, File.ReadAllBytes(keptAs));
-            Assert.Contains(keptName, store.RecoveryNotice);
+            Assert.NotNull(store.RecoveryNotice);
+            Assert.True(store.TryTakeNotice(out var told) && told == store.RecoveryNotice);
             Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(keptName));
 
             Assert.False(store.HasKey("laps"));
