@@ -46,7 +46,10 @@ internal sealed unsafe class FontData : IDisposable
             throw new InvalidDataException($"{path} is {length} bytes long, which no font is");
         }
 
-        var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, mapName: null, 0, MemoryMappedFileAccess.CopyOnWrite);
+        // Opened for reading only: a copy-on-write mapping opened by path asks for write access to the file, which
+        // a player has to no font the system installed.
+        var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var file = MemoryMappedFile.CreateFromFile(stream, mapName: null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: false);
         var data = new FontData(file, file.CreateViewAccessor(0, 0, MemoryMappedFileAccess.CopyOnWrite), (int)length);
         try
         {

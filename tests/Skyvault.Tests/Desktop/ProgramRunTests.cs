@@ -82,17 +82,26 @@ public class ProgramRunTests
     }
 
     [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void WindowShowsTheStartScreen()
     {
         Skip.IfNot(GameProgram.CanOpenWindow, "neither a display nor xvfb-run is available, so no window can be opened");
         using var temp = new TempDirectory();
         var screenshot = temp.File("start.png");
+        // As a player runs it, not as root: the system's fonts, for one, are theirs to read but not to write.
+        var unprivileged = GameProgram.AsUnprivilegedUser is not null;
+        if (unprivileged)
+        {
+            File.SetUnixFileMode(temp.Path, (UnixFileMode)0b111_111_111);
+        }
 
         var result = GameProgram.Run(
             ["--data-dir", temp.Path, "--frames", $"{Frames}", "--screenshot", screenshot, "--report", temp.File("r.json")],
-            window: true);
+            window: true,
+            unprivileged: unprivileged);
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.DoesNotContain("could not be read", File.ReadAllText(temp.File("skyvault.log")));
         using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
         Assert.Equal(StartScene, report.RootElement.GetProperty("scene").GetString());
 
