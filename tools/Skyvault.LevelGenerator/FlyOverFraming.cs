@@ -16,23 +16,25 @@ internal static class FlyOverFraming
     /// <summary>The window's shape the poses are framed for: 1280×720 and 1920×1080 alike.</summary>
     public const float Aspect = 16f / 9f;
 
-    /// <summary>Lower left corner of the part of the picture the stretch fills (picture coordinates): the middle of it above the menu's buttons.</summary>
-    public static readonly Vector2 FrameLow = new(-0.8f, -0.3f);
+    /// <summary>The lowest the camera stands over the stretch's highest deck (metres), so it looks down on all of it.</summary>
+    public const float HeightOverDeck = 15f;
 
-    /// <summary>Upper right corner of that part: below the title and the cash.</summary>
-    public static readonly Vector2 FrameHigh = new(0.8f, 0.7f);
+    /// <summary>
+    /// The part of the picture the stretch is framed in, by its lower left and upper right corners in picture
+    /// coordinates: under the title and the cash, and with its middle above the menu's buttons.
+    /// </summary>
+    private static readonly Vector2 FrameLow = new(-0.8f, -0.3f);
+
+    private static readonly Vector2 FrameHigh = new(0.8f, 0.7f);
 
     /// <summary>How far past the framed part the stretch may drift between a leg's poses and still be wholly in the picture.</summary>
-    public static readonly Vector2 Drift = new(0.15f, 0.15f);
+    private static readonly Vector2 Drift = new(0.15f, 0.15f);
 
     /// <summary>Poses checked along a leg, ends included.</summary>
-    public const int Samples = 9;
+    private const int Samples = 9;
 
     /// <summary>The nearest the camera comes to a stretch's middle (metres): it looks on from outside, never from over the deck.</summary>
     private const float NearestDistance = 60f;
-
-    /// <summary>The lowest the camera stands over the stretch's highest deck (metres), so it looks down on all of it.</summary>
-    public const float HeightOverDeck = 15f;
 
     /// <summary>Past this (metres) the stretch would sink into the fog; no stretch of <see cref="RouteStretches.Length"/> needs it.</summary>
     private const float FarthestDistance = 320f;

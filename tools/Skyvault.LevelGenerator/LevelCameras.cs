@@ -7,8 +7,8 @@ namespace Skyvault.LevelGenerator;
 
 /// <summary>
 /// The camera poses a level names: three intro shots around the start grid, three fly-over legs over the stretches
-/// with the most to show, and the finish views beside the line and the run-off. Rotations are Euler degrees (pitch, yaw, roll) that
-/// aim the camera's forward at what it watches; pitch is positive looking down.
+/// with the most to show, and the finish views beside the line and the run-off. Rotations are Euler degrees (pitch,
+/// yaw, roll) that aim the camera's forward at what it watches; pitch is positive looking down.
 /// </summary>
 internal static class LevelCameras
 {
