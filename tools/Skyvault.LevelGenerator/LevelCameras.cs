@@ -6,18 +6,12 @@ using Skyvault.Game.Track;
 namespace Skyvault.LevelGenerator;
 
 /// <summary>
-/// The camera poses a level names: three intro shots around the start grid, three fly-over legs over the whole
-/// course, and the finish views beside the line and the run-off. Rotations are Euler degrees (pitch, yaw, roll) that
-/// aim the camera's forward at what it watches; pitch is positive looking down.
+/// The camera poses a level names: three intro shots around the start grid, three fly-over legs over the stretches
+/// with the most to show, and the finish views beside the line and the run-off. Rotations are Euler degrees (pitch,
+/// yaw, roll) that aim the camera's forward at what it watches; pitch is positive looking down.
 /// </summary>
 internal static class LevelCameras
 {
-    private const float FlyOverSide = 55f;
-    private const float FlyOverHeight = 38f;
-
-    /// <summary>Each fly-over leg's share of the route, from and to.</summary>
-    private static readonly (float From, float To)[] Legs = [(0f, 0.3f), (0.35f, 0.65f), (0.7f, 1f)];
-
     public static void Place(ComposedCourse course)
     {
         var markers = course.Layout.markers;
@@ -39,61 +33,22 @@ internal static class LevelCameras
     }
 
     /// <summary>
-    /// Three sweeping legs, each from above one part of the route to above the next, standing off the course on the
-    /// side away from its middle and looking down at it; each leg's end turns the short way round from its start.
+    /// The three legs, best first: each frames one of the stretches with the most to show (see
+    /// <see cref="RouteStretches"/> and <see cref="FlyOverFraming"/>). The route is read as the file will hold it, so
+    /// the stretches found again in the written level are these.
     /// </summary>
     private static void PlaceFlyOver(TrackLayout layout)
     {
-        var route = layout.waypoints.Select(waypoint => waypoint.position).ToList();
-        var middle = Vector3.Zero;
-        foreach (var point in route)
+        var route = layout.waypoints
+            .Select(waypoint => new TrackWaypoint { position = LevelFile.Round(waypoint.position), targetSpeed = waypoint.targetSpeed, narrow = waypoint.narrow })
+            .ToList();
+        var stretches = RouteStretches.Best(route, FlyOverFraming.Legs);
+        for (var leg = 0; leg < stretches.Count; leg++)
         {
-            middle += point / route.Count;
+            var (from, to) = FlyOverFraming.Frame(stretches[leg], leg, route);
+            layout.markers.Add(new TrackMarker { name = LevelNames.FlyOverMarkers[2 * leg], position = from.Position, rotation = from.Rotation });
+            layout.markers.Add(new TrackMarker { name = LevelNames.FlyOverMarkers[(2 * leg) + 1], position = to.Position, rotation = to.Rotation });
         }
-
-        for (var leg = 0; leg < Legs.Length; leg++)
-        {
-            var (from, to) = Legs[leg];
-            var a = PointAlong(route, from);
-            var b = PointAlong(route, to);
-            var across = Vector3.Normalize(new Vector3(b.Z - a.Z, 0f, a.X - b.X));
-            var outward = (a + b) / 2f - middle;
-            if (Vector3.Dot(across, outward with { Y = 0f }) < 0f)
-            {
-                across = -across;
-            }
-
-            var lift = new Vector3(0f, FlyOverHeight, 0f);
-            var first = Watching(LevelNames.FlyOverMarkers[2 * leg], a + (across * FlyOverSide) + lift, PointAlong(route, from + 0.04f));
-            var last = Watching(LevelNames.FlyOverMarkers[(2 * leg) + 1], b + (across * FlyOverSide) + lift, PointAlong(route, to - 0.04f));
-            last.rotation.Y = first.rotation.Y + Angles.DeltaAngle(first.rotation.Y, last.rotation.Y);
-            layout.markers.Add(first);
-            layout.markers.Add(last);
-        }
-    }
-
-    /// <summary>The route point a share of the way along it.</summary>
-    private static Vector3 PointAlong(List<Vector3> route, float share)
-    {
-        var total = 0f;
-        for (var i = 1; i < route.Count; i++)
-        {
-            total += Vector3.Distance(route[i - 1], route[i]);
-        }
-
-        var left = Math.Clamp(share, 0f, 1f) * total;
-        for (var i = 1; i < route.Count; i++)
-        {
-            var step = Vector3.Distance(route[i - 1], route[i]);
-            if (left <= step && step > 0f)
-            {
-                return Vector3.Lerp(route[i - 1], route[i], left / step);
-            }
-
-            left -= step;
-        }
-
-        return route[^1];
     }
 
     /// <summary>A pose at <paramref name="position"/> whose forward points at <paramref name="target"/>.</summary>

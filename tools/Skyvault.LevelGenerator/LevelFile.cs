@@ -53,7 +53,8 @@ internal static class LevelFile
         }
     }
 
-    private static Vector3 Round(Vector3 value) => new(Round(value.X), Round(value.Y), Round(value.Z));
+    /// <summary>A position or angles as the file holds them.</summary>
+    public static Vector3 Round(Vector3 value) => new(Round(value.X), Round(value.Y), Round(value.Z));
 
     /// <summary>To hundredths; adding zero turns a negative zero into a plain one, so it is written as 0.</summary>
     private static float Round(float value) => (float)Math.Round(value, 2, MidpointRounding.AwayFromZero) + 0f;

@@ -15,10 +15,11 @@ namespace Skyvault.Game.Presentation;
 /// </summary>
 public sealed class MenuIntroCamera : Behaviour
 {
-    /// <summary>Leg A lasts 5 s, legs B and C 4 s each (game time).</summary>
-    public const float FirstLegSeconds = 5f;
-
-    public const float LegSeconds = 4f;
+    /// <summary>
+    /// Legs A, B and C in turn: how long each lasts (game seconds) and the vertical field of view it eases from and to
+    /// (degrees). The level generator frames each leg's poses for these lenses.
+    /// </summary>
+    public static readonly (float Seconds, float FieldOfViewFrom, float FieldOfViewTo)[] Lenses = [(5f, 50f, 60f), (4f, 60f, 40f), (4f, 40f, 60f)];
 
     private readonly Action<float> _setFieldOfView;
     private Coroutine? _sequence;
@@ -68,9 +69,9 @@ public sealed class MenuIntroCamera : Behaviour
         posC2 = level.posC2;
         _legs =
         [
-            new FlyOverLeg(posA1, posA2, FirstLegSeconds, 50f, 60f),
-            new FlyOverLeg(posB1, posB2, LegSeconds, 60f, 40f),
-            new FlyOverLeg(posC1, posC2, LegSeconds, 40f, 60f),
+            Leg(0, posA1, posA2),
+            Leg(1, posB1, posB2),
+            Leg(2, posC1, posC2),
         ];
         Invoke(StartAnimationWithDelay, 0f);
     }
@@ -146,6 +147,12 @@ public sealed class MenuIntroCamera : Behaviour
         {
             Tween.Stop(camera.GameObject);
         }
+    }
+
+    private static FlyOverLeg Leg(int index, GameObject? from, GameObject? to)
+    {
+        var (seconds, fieldOfViewFrom, fieldOfViewTo) = Lenses[index];
+        return new FlyOverLeg(from, to, seconds, fieldOfViewFrom, fieldOfViewTo);
     }
 
     private Camera? FlyOverCamera()

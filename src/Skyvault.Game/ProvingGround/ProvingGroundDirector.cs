@@ -13,7 +13,8 @@ namespace Skyvault.Game.ProvingGround;
 /// Runs the test course: puts the chosen car on the start, hands it to the camera and, with the autopilot, to the
 /// AI driver; Tab swaps to the next of the fifteen cars where the current one stands, R puts it back on the last
 /// save point, G looks over the paddock where all fifteen stand (a drag circles it), F switches to a free camera round
-/// the car (the mouse turns it, the wheel zooms). With the autopilot the game ends a moment after the finish.
+/// the car (the mouse turns it, the wheel zooms); none of them works while Esc has paused the course. With the
+/// autopilot the game ends a moment after the finish.
 /// </summary>
 public sealed class ProvingGroundDirector : Behaviour
 {
@@ -36,6 +37,9 @@ public sealed class ProvingGroundDirector : Behaviour
 
     /// <summary>A camera the mouse turns round the car; F shows it and goes back.</summary>
     public CameraOrbit? FreeCamera { get; set; }
+
+    /// <summary>Esc's pause; while paused the course's own keys do nothing.</summary>
+    public ProvingGroundPause? Pause { get; set; }
 
     public bool Autopilot { get; set; }
 
@@ -61,6 +65,11 @@ public sealed class ProvingGroundDirector : Behaviour
         {
             _quitting = true;
             Invoke(Quit, QuitAfterFinishSeconds);
+        }
+
+        if (Pause is { Paused: true })
+        {
+            return;
         }
 
         if (Input.GetKeyDown(KeyCode.G) && PaddockCamera.IsAlive())

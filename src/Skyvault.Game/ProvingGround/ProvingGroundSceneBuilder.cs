@@ -37,7 +37,7 @@ public static class ProvingGroundSceneBuilder
         var vehicleCamera = cameraObject.AddComponent<VehicleCamera>();
         vehicleCamera.useTpsCamera = true;
 
-        ControlsPanelBuilder.Build();
+        var controls = ControlsPanelBuilder.Build();
 
         var director = new GameObject("ProvingGround").AddComponent<ProvingGroundDirector>();
         director.Catalog = catalog;
@@ -50,6 +50,7 @@ public static class ProvingGroundSceneBuilder
         director.FirstCar = launch.Car ?? "car" + Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, 12);
 
         BuildHud(director);
+        director.Pause = BuildPausePage(controls);
         UiKit.EventSystem();
     }
 
@@ -127,6 +128,24 @@ public static class ProvingGroundSceneBuilder
         return orbit;
     }
 
+    /// <summary>The pause page over the stopped course: Resume, and Quit, which ends the program as closing the window does.</summary>
+    private static ProvingGroundPause BuildPausePage(GameObject controls)
+    {
+        var canvas = UiKit.Canvas("PauseCanvas", PausePageBuilder.SortingOrder);
+        var pause = canvas.AddComponent<ProvingGroundPause>();
+        pause.Controls = controls;
+        var page = UiKit.Layer(canvas.Transform, "Pausepage", Palette.Shade);
+        var panel = UiKit.Panel(page.Transform, "Panel", Vector2.Zero, new Vector2(720f, 560f), Palette.Panel);
+        UiKit.Label(panel.Transform, "Paused", new Vector2(0f, 180f), new Vector2(660f, 120f), 96f, Palette.Text, bold: true);
+        var size = new Vector2(480f, 120f);
+        UiKit.Button(panel.Transform, "Resume", "Resume", new Vector2(0f, 30f), size, Palette.Confirm, Palette.Text, pause.Resume);
+        UiKit.Button(panel.Transform, "Quit", "Quit", new Vector2(0f, -120f), size, Palette.Danger, Palette.Text, pause.Quit);
+        UiKit.Label(panel.Transform, "Esc resumes", new Vector2(0f, -230f), new Vector2(660f, 40f), 28f, Palette.Text);
+        page.SetActive(false);
+        pause.Page = page;
+        return pause;
+    }
+
     private static void BuildHud(ProvingGroundDirector director)
     {
         var canvas = UiKit.Canvas("HudCanvas", sortingOrder: 10);
@@ -142,7 +161,7 @@ public static class ProvingGroundSceneBuilder
 
         UiKit.Label(
             canvas.Transform,
-            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · F free camera · R reset · Tab next car · G garage",
+            "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · F free camera · R reset · Tab next car · G garage · Esc pause",
             new Vector2(180f, -36f),
             new Vector2(1440f, 44f),
             26f,

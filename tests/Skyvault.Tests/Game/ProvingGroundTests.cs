@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
+using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.ProvingGround;
 using Skyvault.Game.Scenes;
@@ -116,6 +118,62 @@ public sealed class ProvingGroundTests
 
         // 600 of 1920 pixels: 56.25 degrees round the line-up.
         Assert.Equal(56.25f, Math.Abs(Angles.DeltaAngle(yaw, paddock.Transform.EulerAngles.Y)), 0.1f);
+    }
+
+    [Fact]
+    public void Esc_pauses_the_course_clock_and_the_car_and_Esc_again_resumes_them()
+    {
+        using var host = GameHost.Create();
+        GameSetup.Register(host.Runtime, new GameLaunch(ProvingGround: true, Autopilot: true));
+        host.Start(ProvingGroundSceneBuilder.SceneName);
+        var director = GameObject.FindObjectOfType<ProvingGroundDirector>()!;
+        Assert.True(host.RunUntil(() => director.Run is { Started: true, CourseSeconds: > 2f }, 30f, StepSeconds));
+        var pause = director.Pause!;
+
+        Press(host, KeyCode.Escape);
+        var (clock, place) = (director.Run!.CourseSeconds, director.Car!.Transform.Position);
+        host.RunFor(2f, StepSeconds);
+
+        Assert.True(pause.Paused);
+        Assert.True(pause.Page!.activeInHierarchy);
+        Assert.Equal(clock, director.Run.CourseSeconds);
+        Assert.Equal(place, director.Car.Transform.Position);
+        Assert.Equal(0f, AudioListener.volume);
+
+        Press(host, KeyCode.Escape);
+        host.RunFor(1f, StepSeconds);
+
+        Assert.False(pause.Paused);
+        Assert.False(pause.Page.activeInHierarchy);
+        Assert.InRange(director.Run.CourseSeconds, clock + 0.9f, clock + 1.2f);
+        Assert.True(Vector3.Distance(place, director.Car.Transform.Position) > 5f, "the car stood still after the resume");
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Fact]
+    public void While_paused_the_course_keys_do_nothing_and_Quit_ends_the_program()
+    {
+        using var host = GameHost.Create();
+        GameSetup.Register(host.Runtime, new GameLaunch(ProvingGround: true, TouchControls: true));
+        host.Start(ProvingGroundSceneBuilder.SceneName);
+        host.RunFor(0.5f, StepSeconds);
+        var director = GameObject.FindObjectOfType<ProvingGroundDirector>()!;
+        var (car, controls) = (director.Car!, GameObject.Find(ControlsPanelBuilder.ObjectName)!);
+
+        Press(host, KeyCode.Escape);
+        Press(host, KeyCode.Tab);
+        Press(host, KeyCode.F);
+
+        Assert.Same(car, director.Car);
+        Assert.False(director.FreeCamera!.GameObject.activeSelf);
+        Assert.False(controls.activeSelf);
+        Assert.False(host.Runtime.QuitRequested);
+
+        Press(host, KeyCode.Escape);
+        Assert.True(controls.activeSelf);
+        Press(host, KeyCode.Escape);
+        director.Pause!.Page!.GetComponentsInChildren<Button>().Single(button => button.GameObject.Name == "Quit").OnClick.Invoke();
+        Assert.True(host.Runtime.QuitRequested);
     }
 
     private static void Press(Skyvault.Engine.Hosting.HeadlessHost host, KeyCode key)
