@@ -97,6 +97,12 @@ public static class Program
                 report.WriteTo(reportPath);
             }
 
+            if (report.Fault is { } fault)
+            {
+                Console.Error.WriteLine($"skyvault: the autopilot gave up: {fault}");
+                return Failure;
+            }
+
             return Success;
         }
         catch (Exception ex)

@@ -4,7 +4,6 @@ using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
 using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Audio;
-using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
@@ -85,7 +84,7 @@ public static class WindowRunner
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
         using var runtime = new Runtime(new RuntimeServices(
             store,
-            ContentLibrary.BesideProgram(ContentContracts.Default),
+            ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
             new DesktopBrowser(),
             new SystemNetworkStatus(options.Offline)))
         {
