@@ -37,7 +37,7 @@ public static class Program
             return Success;
         }
 
-        if (LaunchRestrictions.Refusal(options) is { } refusal)
+        if ((LaunchRestrictions.Refusal(options) ?? OutputPaths.Refusal(options)) is { } refusal)
         {
             return Refuse(refusal);
         }
@@ -114,8 +114,8 @@ public static class Program
 
     private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"skyvault: {message}");
-        Console.Error.WriteLine("Try 'skyvault --help' for the options.");
+        // One line: a refusal names what is wrong, and a second line would read like the start of a trace.
+        Console.Error.WriteLine($"skyvault: {message} (see skyvault --help)");
         return UsageError;
     }
 }

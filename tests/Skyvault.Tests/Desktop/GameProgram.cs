@@ -18,25 +18,45 @@ public static class GameProgram
 
     public static bool CanOpenWindow => HasDisplay || IsOnPath("xvfb-run");
 
+    /// <summary>Root writes where file permissions say no one may, so a run about permissions drops to "nobody" first.</summary>
+    public static bool RunsAsRoot => Environment.UserName == "root";
+
+    public static bool CanRunUnprivileged => !RunsAsRoot || IsOnPath("setpriv") || IsOnPath("runuser");
+
     /// <param name="environment">Variables set for the program only, such as where its per-user folders are.</param>
+    /// <param name="unprivileged">Run as "nobody" when the tests run as root (see <see cref="CanRunUnprivileged"/>).</param>
     public static ProgramResult Run(
-        IEnumerable<string> arguments, bool window = false, bool withoutDisplay = false, IReadOnlyDictionary<string, string>? environment = null)
+        IEnumerable<string> arguments,
+        bool window = false,
+        bool withoutDisplay = false,
+        IReadOnlyDictionary<string, string>? environment = null,
+        bool unprivileged = false)
     {
         // The test host is started by the same dotnet that has to run the program.
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var virtualScreen = window && !HasDisplay;
-        var startInfo = new ProcessStartInfo(virtualScreen ? "xvfb-run" : dotnet)
+        List<string> command = virtualScreen ? ["xvfb-run", "-a", "-s", VirtualScreen, dotnet] : [dotnet];
+        var dropsRoot = unprivileged && RunsAsRoot;
+        if (dropsRoot)
+        {
+            command.InsertRange(0, IsOnPath("setpriv") ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"] : ["runuser", "-u", "nobody", "--"]);
+        }
+
+        var startInfo = new ProcessStartInfo(command[0])
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        if (virtualScreen)
+        foreach (var argument in command.Skip(1))
         {
-            foreach (var argument in (string[])["-a", "-s", VirtualScreen, dotnet])
-            {
-                startInfo.ArgumentList.Add(argument);
-            }
+            startInfo.ArgumentList.Add(argument);
+        }
+
+        if (dropsRoot)
+        {
+            // root's home is closed to "nobody", and dotnet looks there first.
+            startInfo.Environment["HOME"] = Path.GetTempPath();
         }
 
         startInfo.ArgumentList.Add(AssemblyPath);

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Skyvault.Desktop.Platform;
 using Skyvault.Game.Levels;
 
@@ -23,6 +24,39 @@ public class ProgramFaultTests
         Assert.Contains("skyvault: the autopilot gave up: Level 3 could not be loaded: levels/level3_.json is not JSON at line ", result.Error);
         Assert.DoesNotContain("   at ", result.Output + result.Error);
         Assert.Contains("   at ", File.ReadAllText(Path.Combine(temp.File("data"), DataPaths.LogFileName)));
+    }
+
+    public static TheoryData<string[], string> Refusals => new()
+    {
+        // arguments (LOCKED is a folder no one may write into), what the one line of standard error says
+        { ["--headless", "--fast", "--frames", "5", "--report", "LOCKED/r.json"], "--report cannot write to 'LOCKED/r.json': " },
+        { ["--headless", "--fast", "--frames", "5", "--report", "LOCKED"], "--report cannot write to 'LOCKED': it is a folder" },
+        { ["--frames", "5", "--screenshot", "LOCKED/start.png"], "--screenshot cannot write to 'LOCKED/start.png': " },
+        { ["--frames", "5", "--screenshot", "LOCKED/shots", "--screenshot-every", "1"], "--screenshot cannot write to 'LOCKED/shots': " },
+        { ["--proving-ground", "--level", "3"], "--proving-ground and --level cannot be used together" },
+        { ["--headless", "--fullscreen"], "--headless and --fullscreen cannot be used together" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Refusals))]
+    [SupportedOSPlatform("linux")]
+    public void RefusesBeforeTheRunWithOneLine(string[] arguments, string message)
+    {
+        Skip.IfNot(GameProgram.CanRunUnprivileged, "the tests run as root and neither setpriv nor runuser is there to drop it, so no folder is closed to them");
+        using var temp = new TempDirectory();
+        var locked = temp.File("locked");
+        Directory.CreateDirectory(locked);
+        File.SetUnixFileMode(temp.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        string[] run = [.. arguments.Select(argument => argument.Replace("LOCKED", locked, StringComparison.Ordinal)), "--data-dir", temp.File("data")];
+
+        // Without a display: the refusal comes before any window would open.
+        var result = GameProgram.Run(run, withoutDisplay: true, unprivileged: true);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.StartsWith("skyvault: " + message.Replace("LOCKED", locked, StringComparison.Ordinal), result.Error);
+        Assert.Single(result.Error.TrimEnd().Split('\n'));
+        Assert.Empty(Directory.GetFileSystemEntries(locked));
     }
 
     private static void CopyFolder(string source, string target)
