@@ -59,6 +59,23 @@ public class ProgramFaultTests
         Assert.Empty(Directory.GetFileSystemEntries(locked));
     }
 
+    [SkippableFact]
+    public void AWindowLargerThanTheScreenOpensAtTheScreensSizeAndSaysSo()
+    {
+        Skip.IfNot(GameProgram.CanOpenWindow, "neither a display nor xvfb-run is available, so no window can be opened");
+        using var temp = new TempDirectory();
+        var screenshot = temp.File("start.png");
+
+        var result = GameProgram.Run(["--size", "40000x30000", "--frames", "5", "--data-dir", temp.Path, "--screenshot", screenshot], window: true);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Window size 40000x30000 is larger than the screen (", result.Output);
+        Assert.DoesNotContain("X Error", result.Error);
+        var (width, height) = ScreenshotColors.Read(screenshot).Size;
+        Assert.Contains($"): opened at {width}x{height}", result.Output);
+        Assert.True(width < 40000 && height < 30000, $"a picture of {width}x{height}");
+    }
+
     private static void CopyFolder(string source, string target)
     {
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
