@@ -76,6 +76,21 @@ public class ProgramFaultTests
         Assert.True(width < 40000 && height < 30000, $"a picture of {width}x{height}");
     }
 
+    [SkippableFact]
+    public void WithoutASoundDeviceTheConsoleGetsOneLineNotTheSoundLibrariesComplaints()
+    {
+        Skip.IfNot(GameProgram.CanOpenWindow, "neither a display nor xvfb-run is available, so no window can be opened");
+        using var temp = new TempDirectory();
+
+        var result = GameProgram.Run(["--frames", "5", "--data-dir", temp.Path], window: true);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var log = File.ReadAllText(temp.File(DataPaths.LogFileName));
+        Skip.IfNot(log.Contains("No sound device", StringComparison.Ordinal), "this machine has a sound device");
+        Assert.Equal("WARN No sound device: the game runs silent", Assert.Single(result.Error.TrimEnd().Split('\n'))[..42]);
+        Assert.DoesNotContain("AUDIO:", result.Output);
+    }
+
     private static void CopyFolder(string source, string target)
     {
         foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
