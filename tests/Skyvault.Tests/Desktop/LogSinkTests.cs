@@ -89,6 +89,17 @@ public class LogSinkTests
         Assert.Equal((toError ? "" : line, toError ? line : ""), (output.ToString(), error.ToString()));
     }
 
+    [Fact]
+    public void ConsoleShowsOnlyTheFirstLineOfAMessageWithATrace()
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        new ConsoleLogSink(output, error).Write(LogLevel.Error, "level 3 failed\r\nSystem.IO.IOException: gone\n   at Skyvault.Load()");
+
+        Assert.Equal($"ERROR level 3 failed (more in the log){Environment.NewLine}", error.ToString());
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
