@@ -18,6 +18,7 @@ public sealed class NoticeStrip : Behaviour
     private const float BarGap = 12f;
     private const float TopMargin = 24f;
     private const float FontSize = 32f;
+    private const float TextInset = 24f;
 
     private readonly List<(GameObject Bar, Text Label)> _bars = [];
     private NoticeBoard _board = null!;
@@ -40,7 +41,8 @@ public sealed class NoticeStrip : Behaviour
             backing.CornerRadius = BarHeight / 2f;
             backing.RaycastTarget = false;
             var label = UiKit.Label(bar.Transform, "", Vector2.Zero, new Vector2(BarWidth, BarHeight), FontSize, Palette.Text);
-            label.RectTransform.Stretch(24f);
+            // Inset from the rounded ends only: the same inset above and below would leave the text 16 units high.
+            label.RectTransform.Stretch().SizeDelta = new Vector2(-2f * TextInset, 0f);
             label.RaycastTarget = false;
             bar.SetActive(false);
             strip._bars.Add((bar, label));
