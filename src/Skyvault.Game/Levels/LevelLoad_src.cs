@@ -119,25 +119,22 @@ public sealed class LevelLoad_src : Behaviour
     }
 
     /// <summary>
-    /// The first load of the scene. A level that cannot be made gives way to level 1, so the scene is never empty,
-    /// and "selectedLevel" then names the level on display, so a run counts for the level it is driven on. When
-    /// level 1 cannot be made either, the game goes back to the start screen rather than show a menu over nothing.
+    /// The first load of the scene. A level that cannot be made gives way to the one the player had before (the
+    /// level last made in this game), or else level 1, so the scene is never empty, and "selectedLevel" then names
+    /// the level on display, so a run counts for the level it is driven on. When none of them can be made, the game
+    /// goes back to the start screen rather than show a menu over nothing.
     /// </summary>
     public void levelload()
     {
         var level = LevelNumber();
         LoadFault = null;
         loadedLevel = MakeLevel(level);
-        if (loadedLevel is null && level != FallbackLevel)
+        if (loadedLevel is null)
         {
+            // The player asked for the first level, so that is the fault to keep when the others fail too.
             var fault = LoadFault;
-            loadedLevel = MakeLevel(FallbackLevel);
-            if (loadedLevel is not null && loadWithSelectedData)
-            {
-                Progress.SetInt(StoreKeys.selectedLevel, FallbackLevel);
-            }
-
-            // The player asked for the first level, so that is the fault to keep when both fail.
+            var previous = Runtime.State<LevelOnDisplay>().Number ?? FallbackLevel;
+            loadedLevel = FallBackOn(previous, level) ?? (previous != FallbackLevel ? FallBackOn(FallbackLevel, level) : null);
             LoadFault = fault;
         }
 
@@ -149,6 +146,28 @@ public sealed class LevelLoad_src : Behaviour
 
         skyBox_changing();
         StartFlyOver();
+    }
+
+    /// <summary>Makes <paramref name="fallback"/> in place of the level <paramref name="asked"/> for; null when it is that level or cannot be made.</summary>
+    private GameObject? FallBackOn(int fallback, int asked)
+    {
+        if (fallback == asked)
+        {
+            return null;
+        }
+
+        if (StoredSwitches.IsRace)
+        {
+            StandAtRaceSpot(fallback);
+        }
+
+        var made = MakeLevel(fallback);
+        if (made is not null && loadWithSelectedData)
+        {
+            Progress.SetInt(StoreKeys.selectedLevel, fallback);
+        }
+
+        return made;
     }
 
     /// <summary>Applies the sky of the theme in "skybox"; a theme outside 1 … 5 leaves the sky as it is.</summary>
@@ -185,8 +204,14 @@ public sealed class LevelLoad_src : Behaviour
         var file = LevelLibrary.FileOf(name);
         try
         {
-            return Templates.Instantiate(name, Transform.Position, Quaternion.Identity)
-                ?? Refuse(new LevelFault(level, file, "is not one of the game's levels"), detail: null);
+            var made = Templates.Instantiate(name, Transform.Position, Quaternion.Identity);
+            if (made is null)
+            {
+                return Refuse(new LevelFault(level, file, "is not one of the game's levels"), detail: null);
+            }
+
+            Runtime.State<LevelOnDisplay>().Number = level;
+            return made;
         }
         catch (ContentException ex)
         {

@@ -156,6 +156,27 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
+    public void A_scene_whose_level_cannot_be_made_falls_back_on_the_level_the_player_had_before()
+    {
+        using var content = new LevelContent(1, 2);
+        File.WriteAllText(content.FileOf("level3_"), "");
+        using var host = content.Host();
+        var store = host.Runtime.Services.Progress;
+        store.SetInt(StoreKeys.selectedLevel, 2);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+
+        // As the next level after a finish does: the scene is made again on the following level.
+        store.SetInt(StoreKeys.selectedLevel, 3);
+        host.Runtime.Scenes.LoadNow(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+
+        Assert.Equal("level2_", LevelLoad_src.instance!.loadedLevel!.Name);
+        Assert.Equal(2, store.GetInt(StoreKeys.selectedLevel));
+        Assert.Equal("Level 3 could not be loaded: levels/level3_.json is empty", LevelLoad_src.instance.LoadFault!.Notice);
+    }
+
+    [Fact]
     public void With_no_level_that_loads_the_game_goes_back_to_the_start_screen_and_says_why()
     {
         using var content = new LevelContent();
