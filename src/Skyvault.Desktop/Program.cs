@@ -37,7 +37,7 @@ public static class Program
             return Success;
         }
 
-        if (LaunchRestrictions.Refusal(options) is { } refusal)
+        if ((LaunchRestrictions.Refusal(options) ?? OutputPaths.Refusal(options)) is { } refusal)
         {
             return Refuse(refusal);
         }
@@ -123,6 +123,12 @@ public static class Program
                 report.WriteTo(reportPath);
             }
 
+            if (report.Fault is { } fault)
+            {
+                Console.Error.WriteLine($"skyvault: the autopilot gave up: {fault}");
+                return Failure;
+            }
+
             return Success;
         }
         catch (Exception ex)
@@ -134,8 +140,8 @@ public static class Program
 
     private static int Refuse(string message)
     {
-        Console.Error.WriteLine($"skyvault: {message}");
-        Console.Error.WriteLine("Try 'skyvault --help' for the options.");
+        // One line: a refusal names what is wrong, and a second line would read like the start of a trace.
+        Console.Error.WriteLine($"skyvault: {message} (see skyvault --help)");
         return UsageError;
     }
 }

@@ -26,13 +26,22 @@ internal sealed class RaylibAudioBackEnd : IAudioBackEnd
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
     }
 
-    /// <summary>Opens the sound device; where there is none, the game runs silent, and the log says so once.</summary>
+    /// <summary>
+    /// Opens the sound device; where there is none, the game runs silent, and the log says so in one line. The
+    /// sound libraries' own complaints of the search stay off the console: ALSA's are counted instead, and raylib's
+    /// warning is the line the log gets.
+    /// </summary>
     public static IAudioBackEnd Open()
     {
+        AlsaErrors.Quiet();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No sound device: the game runs silent");
+            Log.Warning(AlsaErrors.Count == 0
+                ? "No sound device: the game runs silent"
+                : $"No sound device: the game runs silent ({AlsaErrors.Count} messages from the sound library, the first: {AlsaErrors.First})");
             return new SilentAudioBackEnd();
         }
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
-using Skyvault.Engine.Content;
 using Skyvault.Engine.Hosting;
 using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
@@ -25,7 +24,7 @@ public static class HeadlessRunner
             RethrowExceptions = false,
             Offline = options.Offline,
             InMemoryProgress = options.KeepsProgressInMemory,
-            Content = ContentLibrary.BesideProgram(ContentContracts.Default),
+            Content = ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
         });
         var runtime = host.Runtime;
         GameSetup.Register(runtime, launch);

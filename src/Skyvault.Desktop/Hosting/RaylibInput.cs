@@ -16,9 +16,12 @@ public sealed class RaylibInput
 
     private readonly (KeyCode Key, KeyboardKey Keyboard)[] _keyboard;
     private readonly (KeyCode Key, GamepadButton Button)[] _gamepad;
+    private readonly MouseButtonQueue _clicks = new();
 
+    /// <summary>Made once the window is open: the left button's presses and releases are taken from the window's own events.</summary>
     public RaylibInput()
     {
+        RaylibMouseHook.Install(_clicks);
         var keyboard = new List<(KeyCode, KeyboardKey)>();
         var gamepad = new List<(KeyCode, GamepadButton)>();
         foreach (var key in Enum.GetValues<KeyCode>())
@@ -71,7 +74,7 @@ public sealed class RaylibInput
             input.Acceleration = Vector3.Zero;
         }
 
-        input.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouse(Raylib.GetMousePosition(), _clicks.NextFrame(Raylib.IsMouseButtonDown(MouseButton.Left)));
         input.ScrollDelta = Raylib.GetMouseWheelMove();
     }
 

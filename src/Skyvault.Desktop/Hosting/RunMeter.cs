@@ -46,7 +46,10 @@ public sealed class RunMeter
             Statistics.SampledFrames,
             Statistics.AllocatingFrames(),
             ProvingGroundOf(runtime),
-            RunOf(runtime));
+            RunOf(runtime))
+        {
+            Fault = runtime.State<RunRecord>().Fault,
+        };
     }
 
     /// <summary>The run of a level, when the game ran the menus and levels rather than the test course.</summary>

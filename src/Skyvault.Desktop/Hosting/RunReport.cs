@@ -21,6 +21,9 @@ public sealed record RunReport(
     ProvingGroundReport? ProvingGround,
     RunSummaryReport? Run)
 {
+    /// <summary>Why a run the program played by itself gave up; null when it ran as asked.</summary>
+    public string? Fault { get; init; }
+
     private static readonly JsonSerializerOptions _jsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,

@@ -4,7 +4,6 @@ using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
 using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Audio;
-using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
@@ -39,13 +38,21 @@ public static class WindowRunner
         // renderer of a virtual screen spends more than half of a 1280x720 frame on it. So the window opens hidden
         // without it, and opens again with it where the renderer turns out to be hardware (raylib adds the flags
         // given to the ones set before).
-        OpenWindow(options, flags | ConfigFlags.HiddenWindow);
+        // The hidden window opens small, as the screen's size is known only once a window is open.
+        OpenWindow(LaunchOptions.MinimumWidth, LaunchOptions.MinimumHeight, flags | ConfigFlags.HiddenWindow);
+        var (width, height) = FittedSize(options);
         var renderer = GraphicsDriver.RendererName();
         var multisampling = !GraphicsDriver.IsSoftware(renderer);
         if (multisampling)
         {
             Raylib.CloseWindow();
-            OpenWindow(options, ConfigFlags.Msaa4xHint);
+            OpenWindow(width, height, ConfigFlags.Msaa4xHint);
+        }
+        else
+        {
+            Raylib.SetWindowSize(width, height);
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowPosition((Raylib.GetMonitorWidth(monitor) - width) / 2, (Raylib.GetMonitorHeight(monitor) - height) / 2);
         }
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -65,7 +72,7 @@ public static class WindowRunner
             var frameCap = options.FpsCap ?? MonitorFrameRate();
             Raylib.SetTargetFPS(frameCap);
             Log.Info(
-                $"Window {(options.WindowMode == WindowMode.Fullscreen ? "full screen" : $"{options.Width}x{options.Height}")}, " +
+                $"Window {(options.WindowMode == WindowMode.Fullscreen ? "full screen" : $"{width}x{height}")}, " +
                 $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
                 $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
 
@@ -85,7 +92,7 @@ public static class WindowRunner
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
         using var runtime = new Runtime(new RuntimeServices(
             store,
-            ContentLibrary.BesideProgram(ContentContracts.Default),
+            ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
             new DesktopBrowser(),
             new SystemNetworkStatus(options.Offline)))
         {
@@ -132,14 +139,27 @@ public static class WindowRunner
         return report;
     }
 
-    private static void OpenWindow(LaunchOptions options, ConfigFlags flags)
+    private static void OpenWindow(int width, int height, ConfigFlags flags)
     {
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened: is the display running?");
         }
+    }
+
+    private static (int Width, int Height) FittedSize(LaunchOptions options)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fitted = ScreenFit.Clamp(options.Width, options.Height, screenWidth, screenHeight);
+        if (fitted != (options.Width, options.Height))
+        {
+            Log.Info($"Window size {options.Width}x{options.Height} is larger than the screen ({screenWidth}x{screenHeight}): opened at {fitted.Width}x{fitted.Height}");
+        }
+
+        return fitted;
     }
 
     private static ScreenSize CurrentScreen() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -140,9 +140,9 @@ public static class LaunchOptionsParser
             options = applied;
         }
 
-        if (given.Contains(WindowedFlag) && given.Contains(FullscreenFlag))
+        if (FlagConflicts.Find(given) is { } conflict)
         {
-            return LaunchOptionsParseResult.Failure($"{WindowedFlag} and {FullscreenFlag} cannot be used together");
+            return LaunchOptionsParseResult.Failure(conflict);
         }
 
         if (options.Fast && !options.Headless)

@@ -56,9 +56,18 @@ public sealed class ContentLibrary(string rootDirectory, IJsonTypeInfoResolver? 
         {
             text = File.ReadAllText(path);
         }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentException(displayName, $"is missing ({path})", ex);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(displayName, $"cannot be read ({ex.Message})", ex);
+        }
+
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new ContentException(displayName, "is empty");
         }
 
         try
@@ -68,7 +77,14 @@ public sealed class ContentLibrary(string rootDirectory, IJsonTypeInfoResolver? 
         }
         catch (JsonException ex)
         {
-            throw new ContentException(displayName, $"is not valid: {ex.Message}", ex);
+            // Scanned again only on this path: a file cut short or mistyped reads differently from one that is
+            // JSON but holds a value of the wrong kind.
+            throw new ContentException(
+                displayName,
+                JsonSyntax.ErrorLine(text) is { } line
+                    ? $"is not JSON at line {line}"
+                    : $"has a value of the wrong kind at line {(ex.LineNumber ?? 0) + 1} ({ex.Path})",
+                ex);
         }
     }
 }

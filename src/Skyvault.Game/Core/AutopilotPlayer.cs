@@ -4,12 +4,15 @@ using Skyvault.Engine.Scenes;
 using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
 
 namespace Skyvault.Game.Core;
 
 /// <summary>
 /// The program playing by itself: it presses Play on the start screen and on the menu as a player would, once each is
 /// there to be pressed and nothing covers it, and ends the game a second after the run's first result page opened.
+/// A level that cannot be loaded ends it at once, with the fault kept for the program to exit on: a demonstration
+/// that quietly drove another level would hide the fault.
 /// Once the countdown is over the AI driver takes the car (<see cref="RunAutopilot"/>). Lives through scene loads.
 /// </summary>
 public sealed class AutopilotPlayer : Behaviour
@@ -24,6 +27,13 @@ public sealed class AutopilotPlayer : Behaviour
 
     protected override void Update()
     {
+        if (LevelLoad_src.instance.IsAlive() && LevelLoad_src.instance.LoadFault is { } fault)
+        {
+            Runtime.State<RunRecord>().GaveUp(fault.Notice);
+            Application.Quit();
+            return;
+        }
+
         if (Runtime.State<RunRecord>().PageOpenedAt is { } opened)
         {
             if (Time.unscaledTime - opened >= QuitDelaySeconds)

@@ -36,6 +36,11 @@ public sealed class RunRecord
     /// <summary>"totalcash" when the game started.</summary>
     public int CashBefore { get; set; }
 
+    /// <summary>Why a run the program plays by itself gave up (the player's notice); null while nothing has gone wrong.</summary>
+    public string? Fault { get; private set; }
+
+    public void GaveUp(string fault) => Fault ??= fault;
+
     public void PageOpened(string page, RunSetup setup, double at, double? timeLeft, int stars, int pickups)
     {
         Page = page;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skyvault.Engine.Content;
 using Skyvault.Game.Track;
@@ -20,6 +21,9 @@ public static class LevelFormat
     /// <summary>Checks a level read from <paramref name="file"/> (a name like "levels/level7_.json").</summary>
     public static void Validate(LevelTemplate level, string file)
     {
+        // A file of "{}" or "null" lists reads as a level without them; checked first, as nothing else can be.
+        Require(level.track is { pieces.Count: > 0 }, file, "has no track");
+        Require(level.track is { triggers: not null, waypoints: not null, markers: not null } && level.groups is not null, file, "lists a part of its track as null");
         var expected = Path.GetFileNameWithoutExtension(file);
         Require(level.template == expected, file, $"holds the template \"{level.template}\", not \"{expected}\"");
         Require(level.template == LevelNames.TemplateName(level.number), file, $"number {level.number} does not match the template \"{level.template}\"");
@@ -33,7 +37,6 @@ public static class LevelFormat
         Require(three < level.time, file, "has a three-star time beyond the level time");
 
         var track = level.track;
-        Require(track.pieces.Count > 0, file, "has no track pieces");
         foreach (var piece in track.pieces)
         {
             Require(piece.size.X > 0f && piece.size.Y > 0f && piece.size.Z > 0f, file, $"has a {piece.kind} piece of no size at {piece.position}");
@@ -117,7 +120,7 @@ public static class LevelFormat
 
     private static bool HasTag(TrackLayout track, string tag) => track.triggers.Exists(trigger => trigger.tag == tag);
 
-    private static void Require(bool rule, string file, string fault)
+    private static void Require([DoesNotReturnIf(false)] bool rule, string file, string fault)
     {
         if (!rule)
         {

@@ -8,17 +8,17 @@ public static class LevelLibrary
 {
     public const string Folder = "levels";
 
-    /// <summary>Registers each level file the content holds; a file is read and checked when its level is first built.</summary>
+    /// <summary>
+    /// Registers every level of the game; its file is read and checked when the level is first built, so a file that
+    /// has gone missing is reported with its path then, like any other broken file.
+    /// </summary>
     public static void Register(Runtime runtime)
     {
         var content = runtime.Services.Content;
         for (var number = 1; number <= LevelNames.LevelCount; number++)
         {
             var name = LevelNames.TemplateName(number);
-            if (content.Exists(AssetOf(name)))
-            {
-                runtime.Templates.Register(name, () => LevelBuilder.Build(Read(content, name)));
-            }
+            runtime.Templates.Register(name, () => LevelBuilder.Build(Read(content, name)));
         }
     }
 
@@ -27,9 +27,12 @@ public static class LevelLibrary
     {
         var asset = AssetOf(template);
         var level = content.Load<LevelTemplate>(asset);
-        LevelFormat.Validate(level, asset + ".json");
+        LevelFormat.Validate(level, FileOf(template));
         return level;
     }
+
+    /// <summary>The file of a template as faults name it, relative to the content folder ("levels/level7_.json").</summary>
+    public static string FileOf(string template) => Path.Combine(Folder, template + ".json");
 
     private static string AssetOf(string template) => Folder + "/" + template;
 }

@@ -3,6 +3,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
+using Skyvault.Engine.Scenes;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
@@ -55,8 +56,8 @@ public sealed class LevelLoad_src : Behaviour
 
     public ScreenFade? fadeScreen;
 
-    /// <summary>One short line for the player when the last level asked for could not be made; null when all went well.</summary>
-    public string? LoadFault { get; private set; }
+    /// <summary>Why the last level asked for could not be made; null when all went well. The player is told it as a notice.</summary>
+    public LevelFault? LoadFault { get; private set; }
 
     /// <summary>The sky of theme 1 … 5, when the scene has it.</summary>
     public ThemeSettings? SkyOf(int theme) => theme switch
@@ -118,25 +119,55 @@ public sealed class LevelLoad_src : Behaviour
     }
 
     /// <summary>
-    /// The first load of the scene. A level that cannot be made gives way to level 1, so the scene is never empty,
-    /// and "selectedLevel" then names the level on display, so a run counts for the level it is driven on.
+    /// The first load of the scene. A level that cannot be made gives way to the one the player had before (the
+    /// level last made in this game), or else level 1, so the scene is never empty, and "selectedLevel" then names
+    /// the level on display, so a run counts for the level it is driven on. When none of them can be made, the game
+    /// goes back to the start screen rather than show a menu over nothing.
     /// </summary>
     public void levelload()
     {
         var level = LevelNumber();
         LoadFault = null;
         loadedLevel = MakeLevel(level);
-        if (loadedLevel is null && level != FallbackLevel)
+        if (loadedLevel is null)
         {
-            loadedLevel = MakeLevel(FallbackLevel);
-            if (loadedLevel is not null && loadWithSelectedData)
-            {
-                Progress.SetInt(StoreKeys.selectedLevel, FallbackLevel);
-            }
+            // The player asked for the first level, so that is the fault to keep when the others fail too.
+            var fault = LoadFault;
+            var previous = Runtime.State<LevelOnDisplay>().Number ?? FallbackLevel;
+            loadedLevel = FallBackOn(previous, level) ?? (previous != FallbackLevel ? FallBackOn(FallbackLevel, level) : null);
+            LoadFault = fault;
+        }
+
+        if (loadedLevel is null)
+        {
+            SceneManager.LoadScene(Constants.STARTSCENE);
+            return;
         }
 
         skyBox_changing();
         StartFlyOver();
+    }
+
+    /// <summary>Makes <paramref name="fallback"/> in place of the level <paramref name="asked"/> for; null when it is that level or cannot be made.</summary>
+    private GameObject? FallBackOn(int fallback, int asked)
+    {
+        if (fallback == asked)
+        {
+            return null;
+        }
+
+        if (StoredSwitches.IsRace)
+        {
+            StandAtRaceSpot(fallback);
+        }
+
+        var made = MakeLevel(fallback);
+        if (made is not null && loadWithSelectedData)
+        {
+            Progress.SetInt(StoreKeys.selectedLevel, fallback);
+        }
+
+        return made;
     }
 
     /// <summary>Applies the sky of the theme in "skybox"; a theme outside 1 … 5 leaves the sky as it is.</summary>
@@ -166,30 +197,38 @@ public sealed class LevelLoad_src : Behaviour
         Invoke(levelload, FirstLoadDelay);
     }
 
-    /// <summary>Creates level n's template; null, with the reason logged, when it cannot be made.</summary>
+    /// <summary>Creates level n's template; null, with the reason logged and told to the player, when it cannot be made.</summary>
     private GameObject? MakeLevel(int level)
     {
         var name = LevelNames.TemplateName(level);
+        var file = LevelLibrary.FileOf(name);
         try
         {
             var made = Templates.Instantiate(name, Transform.Position, Quaternion.Identity);
             if (made is null)
             {
-                return Refuse(level, $"there is no template '{name}'");
+                return Refuse(new LevelFault(level, file, "is not one of the game's levels"), detail: null);
             }
 
+            Runtime.State<LevelOnDisplay>().Number = level;
             return made;
         }
         catch (ContentException ex)
         {
-            return Refuse(level, ex.Message);
+            return Refuse(LevelFault.Of(level, ex), ex);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or NullReferenceException or IndexOutOfRangeException)
+        {
+            // A file that keeps every rule of the format but still trips the builder is as broken to the player.
+            return Refuse(new LevelFault(level, file, $"could not be built ({ex.Message})"), ex);
         }
     }
 
-    private GameObject? Refuse(int level, string reason)
+    private GameObject? Refuse(LevelFault fault, Exception? detail)
     {
-        Log.Error($"Level {level} could not be made: {reason}; the level on display stays");
-        LoadFault = $"Level {level} could not be loaded";
+        Log.Error($"Level {fault.Level} could not be made: {fault.File} {fault.Problem}; the level on display stays" + (detail is null ? "" : "\n" + detail));
+        LoadFault = fault;
+        Runtime.Notices.Tell(fault.Notice);
         return null;
     }
 

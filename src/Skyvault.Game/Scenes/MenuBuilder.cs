@@ -89,12 +89,6 @@ public static class MenuBuilder
         menu.totalPrice = UiKit.Label(cash.Transform, "0", new Vector2(40f, 0f), new Vector2(270f, 90f), 58f, Palette.Text, bold: true);
         menu.totalPrice.Alignment = TextAlignment.MiddleRight;
 
-        var fault = UiKit.Panel(page, "LevelFault", Vector2.Zero, new Vector2(760f, 80f), Palette.Danger, radius: 40f);
-        fault.RectTransform!.Place(UiKit.Top, new Vector2(0f, -260f), new Vector2(760f, 80f));
-        var notice = menu.Menupage.AddComponent<LevelFaultNotice>();
-        notice.panel = fault;
-        notice.label = UiKit.Label(fault.Transform, "", Vector2.Zero, new Vector2(720f, 70f), 36f, Palette.Text, bold: true);
-
         var shown = UiKit.Panel(page, "ShownLevel", Vector2.Zero, new Vector2(520f, 70f), Palette.Panel, radius: 35f);
         shown.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 420f), new Vector2(520f, 70f), UiKit.Center);
         shown.AddComponent<ShownLevelLabel>().label = UiKit.Label(shown.Transform, "", Vector2.Zero, new Vector2(500f, 60f), 34f, Palette.Text, bold: true);

@@ -29,6 +29,8 @@ public static class GameProgram
         : IsOnPath("runuser") ? ["runuser", "-u", "nobody", "--"]
         : null;
 
+    public static bool CanRunUnprivileged => AsUnprivilegedUser is not null;
+
     /// <param name="environment">Variables set for the program only, such as where its per-user folders are.</param>
     /// <param name="unprivileged">Run as the unprivileged user (<see cref="AsUnprivilegedUser"/>, which must not be null).</param>
     public static ProgramResult Run(
@@ -56,6 +58,12 @@ public static class GameProgram
         foreach (var argument in command.AsSpan(1))
         {
             startInfo.ArgumentList.Add(argument);
+        }
+
+        if (unprivileged && Environment.IsPrivilegedProcess)
+        {
+            // root's home is closed to "nobody", and dotnet looks there first.
+            startInfo.Environment["HOME"] = Path.GetTempPath();
         }
 
         startInfo.ArgumentList.Add(AssemblyPath);

@@ -11,13 +11,17 @@ public sealed class ScreenshotColors
     private readonly Dictionary<int, int> _counts;
     private readonly int _pixels;
 
-    private ScreenshotColors(Dictionary<int, int> counts, int pixels)
+    private ScreenshotColors(Dictionary<int, int> counts, int width, int height)
     {
         _counts = counts;
-        _pixels = pixels;
+        _pixels = width * height;
+        Size = (width, height);
     }
 
     public int DistinctColors => _counts.Count;
+
+    /// <summary>The picture's width and height in pixels.</summary>
+    public (int Width, int Height) Size { get; }
 
     public static ScreenshotColors Read(string path)
     {
@@ -38,7 +42,7 @@ public sealed class ScreenshotColors
                 }
             }
 
-            return new ScreenshotColors(counts, image.Width * image.Height);
+            return new ScreenshotColors(counts, image.Width, image.Height);
         }
         finally
         {

@@ -23,9 +23,11 @@ public sealed class ContentLibraryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Missing", null, "cannot be read")]
-    [InlineData("Cut", "{ \"TopSpeed\": ", "is not valid")]
-    [InlineData("Wordy", "{ \"TopSpeed\": \"fast\" }", "is not valid")]
+    [InlineData("Missing", null, "is missing (")]
+    [InlineData("Empty", " \n", "is empty")]
+    [InlineData("Cut", "{\n \"TopSpeed\": ", "is not JSON at line 2")]
+    [InlineData("Garbled", "TopSpeed = 42", "is not JSON at line 1")]
+    [InlineData("Wordy", "{ \"TopSpeed\": \"fast\" }", "has a value of the wrong kind at line 1 ($.TopSpeed)")]
     [InlineData("Blank", "null", "holds no value")]
     public void A_bad_or_missing_file_throws_naming_the_file_and_the_fault(string name, string? text, string fault)
     {

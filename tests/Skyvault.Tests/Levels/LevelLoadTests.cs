@@ -123,10 +123,10 @@ public sealed class LevelLoadTests
     }
 
     [Theory]
-    [InlineData("a change to a level without a file", 1, 9, "level1_")]
-    [InlineData("a change to a broken level", 1, 2, "level1_")]
-    [InlineData("a first load of a broken level", 2, 0, "level1_")]
-    public void A_level_that_cannot_be_made_leaves_a_level_on_display_and_says_why(string what, int first, int change, string shown)
+    [InlineData("a change to a level without a file", 1, 9, "is missing (")]
+    [InlineData("a change to a broken level", 1, 2, "is not JSON at line 1")]
+    [InlineData("a first load of a broken level", 2, 0, "is not JSON at line 1")]
+    public void A_level_that_cannot_be_made_leaves_a_level_on_display_and_tells_the_player_why(string what, int first, int change, string problem)
     {
         using var content = new LevelContent(1, 2);
         File.WriteAllText(content.FileOf("level2_"), "{ \"template\": \"level2_\", ");
@@ -144,24 +144,69 @@ public sealed class LevelLoadTests
 
         var loader = LevelLoad_src.instance!;
         Assert.True(loader.loadedLevel.IsAlive(), what);
-        Assert.Equal(shown, loader.loadedLevel.Name);
+        Assert.Equal("level1_", loader.loadedLevel.Name);
         Assert.Single(GameObject.FindObjectsOfType<LevelScript>());
         Assert.Equal(1, host.Runtime.Services.Progress.GetInt(StoreKeys.selectedLevel));
-        Assert.Equal($"Level {broken} could not be loaded", loader.LoadFault);
-        Assert.True(GameObject.Find("LevelFault")!.activeSelf);
-        Assert.Contains(log.Messages, line => line.StartsWith($"Level {broken} could not be made: ", StringComparison.Ordinal));
+        var fault = loader.LoadFault!;
+        Assert.Equal((broken, Path.Combine("levels", $"level{broken}_.json")), (fault.Level, fault.File));
+        Assert.StartsWith(problem, fault.Problem, StringComparison.Ordinal);
+        Assert.Equal(fault.Notice, Assert.Single(host.Runtime.Notices.Showing).Text);
+        Assert.StartsWith($"Level {broken} could not be loaded: levels/level{broken}_.json {problem}", fault.Notice, StringComparison.Ordinal);
+        Assert.Contains(log.Messages, line => line.StartsWith($"Level {broken} could not be made: ", StringComparison.Ordinal) && line.Contains("   at ", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_level_file_that_cannot_be_read_stops_with_its_name_and_the_fault()
+    public void A_scene_whose_level_cannot_be_made_falls_back_on_the_level_the_player_had_before()
+    {
+        using var content = new LevelContent(1, 2);
+        File.WriteAllText(content.FileOf("level3_"), "");
+        using var host = content.Host();
+        var store = host.Runtime.Services.Progress;
+        store.SetInt(StoreKeys.selectedLevel, 2);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+
+        // As the next level after a finish does: the scene is made again on the following level.
+        store.SetInt(StoreKeys.selectedLevel, 3);
+        host.Runtime.Scenes.LoadNow(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+
+        Assert.Equal("level2_", LevelLoad_src.instance!.loadedLevel!.Name);
+        Assert.Equal(2, store.GetInt(StoreKeys.selectedLevel));
+        Assert.Equal("Level 3 could not be loaded: levels/level3_.json is empty", LevelLoad_src.instance.LoadFault!.Notice);
+    }
+
+    [Fact]
+    public void With_no_level_that_loads_the_game_goes_back_to_the_start_screen_and_says_why()
     {
         using var content = new LevelContent();
-        File.WriteAllText(content.FileOf("level5_"), "{ \"template\": \"level5_\", ");
+        File.WriteAllText(content.FileOf("level1_"), "{}");
+        using var host = content.Host();
+        host.Runtime.Services.Progress.SetInt(StoreKeys.selectedLevel, 4);
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.5f, Frame);
+
+        Assert.Equal(Constants.STARTSCENE, host.ActiveSceneName);
+        Assert.StartsWith("Level 4 could not be loaded: levels/level4_.json is missing (", host.Runtime.Notices.Showing[0].Text, StringComparison.Ordinal);
+        Assert.Equal("Level 1 could not be loaded: levels/level1_.json has no track", host.Runtime.Notices.Showing[1].Text);
+    }
+
+    [Theory]
+    [InlineData("", "is empty")]
+    [InlineData("{ \"template\": \"level5_\", ", "is not JSON at line 1")]
+    [InlineData("{}", "has no track")]
+    [InlineData("null", "holds no value")]
+    [InlineData("{ \"track\": null }", "has no track")]
+    [InlineData("<level/>", "is not JSON at line 1")]
+    [InlineData("{\n  \"template\": \"level5_\",\n  \"time\": \"long\"\n}", "has a value of the wrong kind at line 3 ($.time)")]
+    public void A_broken_level_file_is_refused_naming_the_file_and_what_is_wrong(string text, string problem)
+    {
+        using var content = new LevelContent();
+        File.WriteAllText(content.FileOf("level5_"), text);
 
         var refusal = Assert.Throws<ContentException>(() => LevelLibrary.Read(content.Library, "level5_"));
 
-        Assert.Equal(Path.Combine("levels", "level5_.json"), refusal.File);
-        Assert.Contains("is not valid", refusal.Fault, StringComparison.Ordinal);
+        Assert.Equal((Path.Combine("levels", "level5_.json"), problem), (refusal.File, refusal.Fault));
     }
 
     [Fact]
