@@ -73,6 +73,14 @@ internal sealed class CarParts
     /// <summary>Front-left, front-right, rear-left, rear-right.</summary>
     public Vector3[] Wheels { get; }
 
+    /// <summary>
+    /// How far out the body's sides may reach: <paramref name="inset"/> inside the full width, but never over more
+    /// than the inner third of the tyres. The chase camera looks down past the tail onto the car, so a tyre under the
+    /// body hides behind the bumper: only the part standing clear beside the body shows it has wheels. The arches
+    /// flare out over them to the full width.
+    /// </summary>
+    public float SideHalfWidth(float inset) => MathF.Min(HalfWidth - inset, (Look.track / 2f) - (WheelWidth / 6f));
+
     public void Box(Vector3 min, Vector3 max, Color color) => Mesh.AddBox((min + max) / 2f, max - min, color);
 
     /// <summary>A box centred across the car.</summary>
@@ -217,7 +225,10 @@ internal sealed class CarParts
         Bar(from * new Vector3(-1f, 1f, 1f), to * new Vector3(-1f, 1f, 1f), thickness, color);
     }
 
-    /// <summary>Wheel arches over each wheel, from <paramref name="inner"/> out to the body's full width.</summary>
+    /// <summary>
+    /// Wheel arches flared over each wheel, from <paramref name="inner"/> out to the body's full width; they start
+    /// well above the hub, so the upper half of the tyre shows below them from behind and from the side.
+    /// </summary>
     public void Arches(float inner, float thickness, Color color)
     {
         var reach = WheelRadius * 1.25f;
@@ -225,7 +236,7 @@ internal sealed class CarParts
         foreach (var axle in (ReadOnlySpan<float>)[FrontAxle, RearAxle])
         {
             PairTapered(
-                inner, HalfWidth, WheelRadius * 1.1f, crown,
+                inner, HalfWidth, WheelRadius * 1.5f, crown,
                 axle - reach, axle + reach, axle - (reach * 0.7f), axle + (reach * 0.7f), color);
         }
     }
