@@ -20,8 +20,10 @@ internal sealed class WorldRenderer : IDisposable
     private const float FarDepth = -1f;
 
     private readonly FlatShadedMaterial _material = new();
+    private readonly WaterMaterial _water = new();
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
+    private readonly DynamicMeshCache _waterMeshes = new(smoothNormals: true);
 
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
@@ -47,11 +49,13 @@ internal sealed class WorldRenderer : IDisposable
 
         // Near before far, so that the depth test turns away the hidden pixels of what lies behind before they are
         // shaded (the software renderer pays for every pixel it shades): the moving objects, the cars among them,
-        // are near the camera; the static chunks come nearest first, the sea and the sky last.
-        foreach (var renderer in runtime.LiveRenderers)
+        // are near the camera; the static chunks come nearest first, the water and the sky last, as water costs the
+        // most per pixel.
+        var renderers = runtime.LiveRenderers;
+        foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
-            if (mesh.VertexCount > 0)
+            if (mesh.VertexCount > 0 && !renderer.Water)
             {
                 _material.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.Emissive);
             }
@@ -61,19 +65,36 @@ internal sealed class WorldRenderer : IDisposable
         var view = new ViewFrustum(
             position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
         _static.Draw(_material, view);
+        _water.SetScene(environment, position, (float)runtime.Clock.Time);
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
+            if (mesh.VertexCount > 0 && renderer.Water)
+            {
+                _water.Draw(_waterMeshes.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color);
+            }
+        }
+
         Raylib.EndMode3D();
         DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
         Rlgl.EnableColorBlend();
         _dynamic.EndFrame();
+        _waterMeshes.EndFrame();
     }
 
     /// <summary>A new scene draws other meshes: the old ones leave the GPU.</summary>
-    public void ForgetScene() => _dynamic.Clear();
+    public void ForgetScene()
+    {
+        _dynamic.Clear();
+        _waterMeshes.Clear();
+    }
 
     public void Dispose()
     {
         _dynamic.Dispose();
+        _waterMeshes.Dispose();
         _static.Dispose();
+        _water.Dispose();
         _material.Dispose();
     }
 

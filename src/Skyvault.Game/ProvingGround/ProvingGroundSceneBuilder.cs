@@ -3,6 +3,8 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Game.Controls;
 using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Levels.Scenery;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 using Skyvault.Game.Track;
@@ -55,12 +57,14 @@ public static class ProvingGroundSceneBuilder
 
     private static void AddSea()
     {
+        // The levels' own sea, swelling as theirs does.
         var sea = new GameObject("Sea");
-        sea.Transform.LocalScale = new Vector3(6000f, 1f, 6000f);
+        sea.Transform.LocalScale = new Vector3(6000f, ThemeScenery.WaveHeight, 6000f);
         var renderer = sea.AddComponent<MeshRenderer>();
-        renderer.Shape = PrimitiveShape.Plane;
+        renderer.Mesh = PropMeshes.For(PropShapes.Water);
         renderer.Color = Color.FromHex("#1E7FB8");
-        renderer.IsStatic = true;
+        renderer.Water = true;
+        sea.AddComponent<WaterSwell>();
 
         Vector3[] islands = [new(-160f, 0f, 260f), new(220f, 0f, 120f), new(-60f, 0f, -260f), new(120f, 0f, 520f)];
         foreach (var place in islands)
