@@ -144,13 +144,17 @@ public static class ProvingGroundSceneBuilder
         hud.Clock = UiKit.Label(panel.Transform, "0:00.0", new Vector2(0f, -70f), new Vector2(390f, 50f), 40f, Palette.Text);
         hud.Status = UiKit.Label(panel.Transform, "", new Vector2(0f, -110f), new Vector2(390f, 36f), 26f, Palette.Primary, bold: true);
 
-        UiKit.Label(
+        var hints = UiKit.Label(
             canvas.Transform,
             "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · F free camera · R reset · Tab next car · G garage",
             new Vector2(180f, -36f),
             new Vector2(1440f, 44f),
-            26f,
+            28f,
             Palette.Text,
+            bold: true,
             anchor: UiKit.Top);
+
+        // Straight over the sky, the deck and the sand: only an outline keeps it readable on all of them.
+        hints.Outline = Palette.TextOutline;
     }
 }
