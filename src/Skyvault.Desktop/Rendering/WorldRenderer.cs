@@ -16,6 +16,11 @@ internal sealed class WorldRenderer : IDisposable
     // The sky reaches its top colour this far above the horizon, in screen heights.
     private const float SkyGradientScreens = 0.9f;
 
+    // Below this height above the horizon, in screen heights, the sky's horizon colour brightens into the glow of
+    // the haze at the horizon itself, which is the fog's colour: far ground fades into the very colour of the sky
+    // behind it.
+    private const float HorizonGlowScreens = 0.12f;
+
     // The depth in the 2D projection (near 0, far 1) that lands exactly on the far end of the depth range.
     private const float FarDepth = -1f;
 
@@ -32,7 +37,7 @@ internal sealed class WorldRenderer : IDisposable
         if (camera is null)
         {
             Raylib.DrawRectangleGradientV(
-                0, 0, width, height, ColorConversion.ToRaylib(environment.SkyTop), ColorConversion.ToRaylib(environment.SkyHorizon));
+                0, 0, width, height, ColorConversion.ToRaylib(environment.SkyTop), ColorConversion.ToRaylib(environment.FogColor));
             return;
         }
 
@@ -118,7 +123,8 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// The sky above the horizon, drawn after the world at the far end of the depth range so that only the pixels
-    /// nothing covers are filled; below the horizon the frame's clear colour is already the horizon's.
+    /// nothing covers are filled: the top colour, fading into the horizon colour, brightening into the fog's glow at
+    /// the horizon; below the horizon the frame's clear colour is already the fog's.
     /// </summary>
     private static void DrawSky(SceneEnvironment environment, float horizonY, int width, int height)
     {
@@ -129,7 +135,9 @@ internal sealed class WorldRenderer : IDisposable
 
         var top = ColorConversion.ToRaylib(environment.SkyTop);
         var horizon = ColorConversion.ToRaylib(environment.SkyHorizon);
+        var glow = ColorConversion.ToRaylib(environment.FogColor);
         var gradientTop = horizonY - (height * SkyGradientScreens);
+        var glowTop = horizonY - (height * HorizonGlowScreens);
         Rlgl.EnableDepthTest();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -138,7 +146,8 @@ internal sealed class WorldRenderer : IDisposable
             SkyBand(0f, gradientTop, width, top, top);
         }
 
-        SkyBand(gradientTop, horizonY, width, top, horizon);
+        SkyBand(gradientTop, glowTop, width, top, horizon);
+        SkyBand(glowTop, horizonY, width, horizon, glow);
         Rlgl.End();
         Rlgl.SetTexture(0);
 

@@ -20,12 +20,8 @@ public static class ProvingGroundSceneBuilder
 
     public static void Build(Runtime runtime, GameLaunch launch)
     {
-        var environment = runtime.Environment;
-        environment.SkyTop = Color.FromHex("#4FA3E0");
-        environment.SkyHorizon = Color.FromHex("#D8F0FF");
-        environment.FogColor = Color.FromHex("#D8F0FF");
-        environment.FogStart = 250f;
-        environment.FogEnd = 1400f;
+        // The course hangs over the Normal world's sea, under its sky.
+        ThemeCatalog.Load(runtime.Services.Content).Theme(1).ApplySky(runtime.Environment);
 
         var catalog = CarCatalog.Load(runtime.Services.Content);
         var factory = new CarFactory { EngineClip = GameSounds.Clip(SoundNames.Engine) };
