@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using Skyvault.Engine.Logging;
 using Skyvault.Engine.Rendering;
 using EngineColor = Skyvault.Engine.Core.Color;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -12,7 +10,7 @@ namespace Skyvault.Desktop.Rendering;
 /// shows, lighter on the crests of the swell; at every pixel the sky mirrored where the water is seen at a slant,
 /// the sun glinting off small moving waves, and the fog.
 /// </summary>
-internal sealed unsafe class WaterMaterial : IDisposable
+internal sealed class WaterMaterial : IDisposable
 {
     // The swell's crests are the highest corners of the water's tile, whose heights run from 0 to 1.
     private const string VertexShader = """
@@ -73,63 +71,26 @@ internal sealed unsafe class WaterMaterial : IDisposable
         }
         """;
 
-    private readonly Material _material;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
+    private readonly SceneShader _shader = new(VertexShader, FragmentShader, "The water shader did not compile; the sea is drawn unlit");
     private readonly int _skyColor;
     private readonly int _time;
 
     public WaterMaterial()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Warning("The water shader did not compile; the sea is drawn unlit");
-        }
-
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
-        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        _skyColor = Raylib.GetShaderLocation(shader, "skyColor");
-        _time = Raylib.GetShaderLocation(shader, "time");
+        _skyColor = _shader.Location("skyColor");
+        _time = _shader.Location("time");
     }
 
     /// <summary>Sets the light, sky and fog of the scene, where it is seen from and the game time in seconds, once per frame.</summary>
     public void SetScene(SceneEnvironment environment, Vector3 viewPosition, float seconds)
     {
-        SetVector(_sunDirection, Vector3.Normalize(environment.SunDirection));
-        SetVector(_sunColor, Rgb(environment.SunColor));
-        SetVector(_ambient, Rgb(environment.Ambient));
-        SetVector(_fogColor, Rgb(environment.FogColor));
-        SetVector(_skyColor, Rgb(environment.SkyHorizon));
-        var fogRange = new Vector2(environment.FogStart, environment.FogEnd);
-        Raylib.SetShaderValue(_material.Shader, _fogRange, &fogRange, ShaderUniformDataType.Vec2);
-        SetVector(_viewPosition, viewPosition);
-        Raylib.SetShaderValue(_material.Shader, _time, &seconds, ShaderUniformDataType.Float);
+        _shader.SetScene(environment, viewPosition);
+        _shader.SetColor(_skyColor, environment.SkyHorizon);
+        _shader.SetFloat(_time, seconds);
     }
 
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>
-    public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
+    public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color) => _shader.Draw(mesh, model, color);
 
-        // raylib's matrices are the column-vector convention: the transpose of System.Numerics'.
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
-    }
-
-    public void Dispose() => Raylib.UnloadMaterial(_material);
-
-    private static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
-
-    private void SetVector(int location, Vector3 value) =>
-        Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+    public void Dispose() => _shader.Dispose();
 }
