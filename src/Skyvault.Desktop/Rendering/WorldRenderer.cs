@@ -87,12 +87,11 @@ internal sealed class WorldRenderer : IDisposable
         _waterMeshes.EndFrame();
     }
 
-    /// <summary>A new scene draws other meshes: the old ones leave the GPU.</summary>
-    public void ForgetScene()
-    {
-        _dynamic.Clear();
-        _waterMeshes.Clear();
-    }
+    /// <summary>
+    /// A new scene draws other meshes: the old ones leave the GPU. The water stays: every level shares one sea
+    /// mesh, whose smooth normals take a millisecond to work out, and it is freed like any other once unused.
+    /// </summary>
+    public void ForgetScene() => _dynamic.Clear();
 
     public void Dispose()
     {
