@@ -542,12 +542,12 @@ public static class CarModelBuilder
         p.Box(head + new Vector3(-0.11f, -0.02f, 0.06f), head + new Vector3(0.11f, 0.06f, 0.15f), CarParts.Vent);
     }
 
-    /// <summary>Bumpers a little proud of the body's sides, but inside the tyres' outer halves, which show beside them.</summary>
+    /// <summary>Bumpers in a darker shade of the paint, a little proud of the body's sides but inside the tyres, which show beside them.</summary>
     private static void Bumpers(CarParts p, float bottom, float top, float depth)
     {
         var half = MathF.Min(p.HalfWidth - 0.04f, p.SideHalfWidth(0f) + 0.02f);
-        p.Across(half, bottom, top, p.Rear, p.Rear + depth + 0.04f, p.TrimColor);
-        p.Across(half, bottom, top, p.Front - depth - 0.04f, p.Front, p.TrimColor);
+        p.Across(half, bottom, top, p.Rear, p.Rear + depth + 0.04f, p.LowerBodyColor);
+        p.Across(half, bottom, top, p.Front - depth - 0.04f, p.Front, p.LowerBodyColor);
     }
 
     /// <summary>Head lamps at the outer corners of the front face and a dark grille between them.</summary>

@@ -22,6 +22,7 @@ internal sealed class CarParts
         TrimColor = Color.FromHex(look.trim);
         GlassColor = Color.FromHex(look.glass);
         AccentColor = Color.FromHex(look.accent);
+        LowerBodyColor = BodyColor * new Color(0.72f, 0.72f, 0.72f);
         Front = look.length / 2f;
         Rear = -look.length / 2f;
         HalfWidth = look.width / 2f;
@@ -53,6 +54,9 @@ internal sealed class CarParts
     public Color GlassColor { get; }
 
     public Color AccentColor { get; }
+
+    /// <summary>The paint a shade darker, for the bumpers: against it the near-black tyres beside them stand out.</summary>
+    public Color LowerBodyColor { get; }
 
     public float Front { get; }
 
