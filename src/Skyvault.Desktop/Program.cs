@@ -2,7 +2,9 @@ using System.Reflection;
 using Skyvault.Desktop.Hosting;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
+using Skyvault.Engine.Content;
 using Skyvault.Engine.Logging;
+using Skyvault.Game.Core;
 
 namespace Skyvault.Desktop;
 
@@ -40,6 +42,11 @@ public static class Program
         if ((LaunchRestrictions.Refusal(options) ?? OutputPaths.Refusal(options)) is { } refusal)
         {
             return Refuse(refusal);
+        }
+
+        if (options.Car is { } car && LaunchCarCheck.Refusal(car, options.ProvingGround, ContentLibrary.BesideProgram(ContentContracts.Default)) is { } carRefusal)
+        {
+            return Refuse(carRefusal);
         }
 
         // raylib aborts the whole process when it finds no display, so this is checked first.

@@ -12,6 +12,7 @@ public static class GameLaunchFactory
     public static GameLaunch Create(LaunchOptions options, DesktopSettings settings, IReadOnlyList<string>? notices = null) => new(
         options.ProvingGround,
         options.Autopilot,
+        Car: options.Car,
         Level: options.Level,
         Theme: options.Theme,
         Mode: options.Mode,

@@ -56,6 +56,9 @@ public sealed record LaunchOptions
 
     public bool ProvingGround { get; init; }
 
+    /// <summary>The car to drive, by its id in cars.json; null takes the garage's choice.</summary>
+    public string? Car { get; init; }
+
     /// <summary>An autopilot run is a demonstration: unless told where to save, it keeps its progress in memory and never touches the player's.</summary>
     public bool KeepsProgressInMemory => Autopilot && DataDirectory is null;
 

@@ -90,6 +90,12 @@ public static class LaunchOptionsParser
             "start straight into career or a single race",
             (o, v) => ParseName<GameMode>(v) is { } mode ? o with { Mode = mode } : null),
         LaunchFlag.Switch("--proving-ground", "open the proving ground", o => o with { ProvingGround = true }),
+        LaunchFlag.WithValue(
+            "--car",
+            "NAME",
+            "a car's name: car1-car12, or rival1-rival3 on the proving ground",
+            "drive the car NAME (car1-car12; rival1-rival3 on the proving ground) without changing the garage's choice",
+            (o, v) => IsPresent(v) ? o with { Car = v } : null),
         LaunchFlag.Switch("--help", "show this help and quit", o => o with { ShowHelp = true }),
         LaunchFlag.Switch("--version", "show the version and quit", o => o with { ShowVersion = true }),
     ];

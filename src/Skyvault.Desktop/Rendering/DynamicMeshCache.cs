@@ -9,7 +9,8 @@ namespace Skyvault.Desktop.Rendering;
 /// The GPU copy of every mesh that moving objects draw, uploaded on first use and kept per mesh instance (the
 /// four wheels of a car share one). A mesh no one drew for a while is freed; a scene change frees them all.
 /// </summary>
-internal sealed class DynamicMeshCache : IDisposable
+/// <param name="smoothNormals">upload with the normals shared where corners meet (water), not per triangle</param>
+internal sealed class DynamicMeshCache(bool smoothNormals = false) : IDisposable
 {
     // About ten seconds at 60 frames a second: long enough for a car to hide behind a menu page and come back.
     private const long UnusedFramesBeforeFree = 600;
@@ -24,7 +25,7 @@ internal sealed class DynamicMeshCache : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out var exists);
         if (!exists)
         {
-            entry.Gpu = GpuMeshUpload.Upload(mesh);
+            entry.Gpu = GpuMeshUpload.Upload(mesh, smoothNormals);
         }
 
         entry.LastUsedFrame = _frame;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using Skyvault.Engine.Logging;
 using Skyvault.Engine.Rendering;
 using EngineColor = Skyvault.Engine.Core.Color;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -12,7 +10,7 @@ namespace Skyvault.Desktop.Rendering;
 /// and ambient light with the triangle's own normal (so any mesh looks faceted), or unlit where the object or the
 /// triangle is emissive, then faded into the fog by its distance from the viewer.
 /// </summary>
-internal sealed unsafe class FlatShadedMaterial : IDisposable
+internal sealed class FlatShadedMaterial : IDisposable
 {
     // The light is worked out at the corners, once per triangle: all three share the triangle's normal and colour,
     // so the pixels between need only the fog, which follows each pixel's own distance.
@@ -58,46 +56,17 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         }
         """;
 
-    private readonly Material _material;
-    private readonly int _sunDirection;
-    private readonly int _sunColor;
-    private readonly int _ambient;
-    private readonly int _fogColor;
-    private readonly int _fogRange;
-    private readonly int _viewPosition;
+    private readonly SceneShader _shader = new(VertexShader, FragmentShader, "The 3D shader did not compile; the world is drawn unlit");
     private readonly int _emissive;
     private float _currentEmissive = -1f;
 
     public FlatShadedMaterial()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Warning("The 3D shader did not compile; the world is drawn unlit");
-        }
-
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader;
-        _sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        _ambient = Raylib.GetShaderLocation(shader, "ambient");
-        _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        _emissive = Raylib.GetShaderLocation(shader, "emissive");
+        _emissive = _shader.Location("emissive");
     }
 
     /// <summary>Sets the light and fog of the scene and where it is seen from, once per frame.</summary>
-    public void SetScene(SceneEnvironment environment, Vector3 viewPosition)
-    {
-        SetVector(_sunDirection, Vector3.Normalize(environment.SunDirection));
-        SetVector(_sunColor, Rgb(environment.SunColor));
-        SetVector(_ambient, Rgb(environment.Ambient));
-        SetVector(_fogColor, Rgb(environment.FogColor));
-        var fogRange = new Vector2(environment.FogStart, environment.FogEnd);
-        Raylib.SetShaderValue(_material.Shader, _fogRange, &fogRange, ShaderUniformDataType.Vec2);
-        SetVector(_viewPosition, viewPosition);
-    }
+    public void SetScene(SceneEnvironment environment, Vector3 viewPosition) => _shader.SetScene(environment, viewPosition);
 
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>
     public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color, bool emissive)
@@ -106,19 +75,11 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         if (emissiveAmount != _currentEmissive)
         {
             _currentEmissive = emissiveAmount;
-            Raylib.SetShaderValue(_material.Shader, _emissive, &emissiveAmount, ShaderUniformDataType.Float);
+            _shader.SetFloat(_emissive, emissiveAmount);
         }
 
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConversion.ToRaylib(color);
-
-        // raylib's matrices are the column-vector convention: the transpose of System.Numerics'.
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        _shader.Draw(mesh, model, color);
     }
 
-    public void Dispose() => Raylib.UnloadMaterial(_material);
-
-    private static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
-
-    private void SetVector(int location, Vector3 value) =>
-        Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);
+    public void Dispose() => _shader.Dispose();
 }

@@ -47,7 +47,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         var throughEffects = _speedBlur.IsVisible && _effects.Begin(width, height);
-        Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.SkyHorizon));
+        Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.FogColor));
         _world.Draw(runtime, camera, width, height);
         if (throughEffects)
         {
@@ -67,7 +67,7 @@ public sealed class FrameRenderer : IDisposable
         _effectsPrepared = true;
         if (_effects.Begin(width, height))
         {
-            Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.SkyHorizon));
+            Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.FogColor));
             _world.Draw(runtime, camera, width, height);
             _effects.End(_speedBlur);
         }

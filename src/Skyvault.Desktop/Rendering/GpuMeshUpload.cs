@@ -7,14 +7,16 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// Copies an engine mesh into GPU buffers, unindexed so that any size fits: positions, each triangle's own normal
-/// on its three corners (the flat-shaded look lights a triangle once, at its corners, rather than at every pixel),
+/// on its three corners (the flat-shaded look lights a triangle once, at its corners, rather than at every pixel)
+/// or, for surfaces drawn smooth, the normal shared by the corners that meet,
 /// vertex colours, and each vertex's glow in the first texture coordinate (the look has no textures, and raylib
 /// uploads that buffer whether it is filled or not).
 /// </summary>
 internal static unsafe class GpuMeshUpload
 {
     /// <summary>The mesh on the GPU only (its memory copy is freed); release it with <see cref="Raylib.UnloadMesh"/>.</summary>
-    public static RaylibMesh Upload(EngineMesh mesh)
+    /// <param name="smoothNormals">share one normal among the corners that meet, for surfaces lit without facets</param>
+    public static RaylibMesh Upload(EngineMesh mesh, bool smoothNormals = false)
     {
         var gpu = new RaylibMesh(mesh.VertexCount, mesh.TriangleCount);
         gpu.AllocVertices();
@@ -38,12 +40,13 @@ internal static unsafe class GpuMeshUpload
             glow[(i * 2) + 1] = 0f;
         }
 
-        for (var corner = 0; corner + 2 < positions.Length; corner += 3)
+        if (smoothNormals)
         {
-            var normal = FaceNormal(positions[corner], positions[corner + 1], positions[corner + 2]);
-            normals[corner] = normal;
-            normals[corner + 1] = normal;
-            normals[corner + 2] = normal;
+            MeshNormals.Smooth(positions, normals);
+        }
+        else
+        {
+            MeshNormals.Flat(positions, normals);
         }
 
         Raylib.UploadMesh(ref gpu, false);
@@ -58,13 +61,5 @@ internal static unsafe class GpuMeshUpload
         gpu.Colors = null;
         gpu.TexCoords = null;
         return gpu;
-    }
-
-    /// <summary>The outward normal of an anticlockwise triangle; straight up for one without area, which shows no face.</summary>
-    private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
-    {
-        var cross = Vector3.Cross(b - a, c - a);
-        var length = cross.Length();
-        return length > 1e-12f ? cross / length : Vector3.UnitY;
     }
 }

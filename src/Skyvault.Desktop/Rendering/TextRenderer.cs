@@ -51,29 +51,9 @@ internal sealed class TextRenderer : IDisposable
 
         // Glyphs first drawn in this label are in the atlas's memory, not yet on the GPU.
         _atlas.Upload();
-        var top = box.Y + ((box.Height - layout.Height) * VerticalShare(text.Alignment));
-        var horizontal = HorizontalShare(text.Alignment);
-        var scale = layout.GlyphScale;
-        var glyphs = layout.Glyphs;
-        foreach (var line in layout.Lines)
+        foreach (var pass in new TextPasses(text, size, color))
         {
-            // Whole pixels: glyphs that start between pixels come out soft.
-            var pen = MathF.Round(box.X + ((box.Width - line.Width) * horizontal));
-            var y = MathF.Round(top);
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var glyph = glyphs[i];
-                if (glyph.HasImage)
-                {
-                    var source = glyph.Source;
-                    var target = new Rectangle(pen + (glyph.OffsetX * scale), y + (glyph.OffsetY * scale), source.Width * scale, source.Height * scale);
-                    Raylib.DrawTexturePro(_atlas.TextureOf(glyph.Page), source, target, Vector2.Zero, 0f, color);
-                }
-
-                pen += glyph.Advance * scale;
-            }
-
-            top += layout.LineAdvance;
+            DrawGlyphs(layout, box, text.Alignment, pass);
         }
     }
 
@@ -86,6 +66,34 @@ internal sealed class TextRenderer : IDisposable
             {
                 _layouts.Remove(text);
             }
+        }
+    }
+
+    private void DrawGlyphs(TextLayout layout, Rectangle box, TextAlignment alignment, TextPass pass)
+    {
+        var top = box.Y + ((box.Height - layout.Height) * VerticalShare(alignment)) + pass.Offset.Y;
+        var horizontal = HorizontalShare(alignment);
+        var scale = layout.GlyphScale;
+        var glyphs = layout.Glyphs;
+        foreach (var line in layout.Lines)
+        {
+            // Whole pixels: glyphs that start between pixels come out soft.
+            var pen = MathF.Round(box.X + ((box.Width - line.Width) * horizontal)) + pass.Offset.X;
+            var y = MathF.Round(top);
+            for (var i = line.Start; i < line.Start + line.Length; i++)
+            {
+                var glyph = glyphs[i];
+                if (glyph.HasImage)
+                {
+                    var source = glyph.Source;
+                    var target = new Rectangle(pen + (glyph.OffsetX * scale), y + (glyph.OffsetY * scale), source.Width * scale, source.Height * scale);
+                    Raylib.DrawTexturePro(_atlas.TextureOf(glyph.Page), source, target, Vector2.Zero, 0f, pass.Color);
+                }
+
+                pen += glyph.Advance * scale;
+            }
+
+            top += layout.LineAdvance;
         }
     }
 

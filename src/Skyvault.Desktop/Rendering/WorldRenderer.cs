@@ -16,12 +16,19 @@ internal sealed class WorldRenderer : IDisposable
     // The sky reaches its top colour this far above the horizon, in screen heights.
     private const float SkyGradientScreens = 0.9f;
 
+    // Below this height above the horizon, in screen heights, the sky's horizon colour brightens into the glow of
+    // the haze at the horizon itself, which is the fog's colour: far ground fades into the very colour of the sky
+    // behind it.
+    private const float HorizonGlowScreens = 0.12f;
+
     // The depth in the 2D projection (near 0, far 1) that lands exactly on the far end of the depth range.
     private const float FarDepth = -1f;
 
     private readonly FlatShadedMaterial _material = new();
+    private readonly WaterMaterial _water = new();
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
+    private readonly DynamicMeshCache _waterMeshes = new(smoothNormals: true);
 
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
@@ -30,7 +37,7 @@ internal sealed class WorldRenderer : IDisposable
         if (camera is null)
         {
             Raylib.DrawRectangleGradientV(
-                0, 0, width, height, ColorConversion.ToRaylib(environment.SkyTop), ColorConversion.ToRaylib(environment.SkyHorizon));
+                0, 0, width, height, ColorConversion.ToRaylib(environment.SkyTop), ColorConversion.ToRaylib(environment.FogColor));
             return;
         }
 
@@ -47,11 +54,13 @@ internal sealed class WorldRenderer : IDisposable
 
         // Near before far, so that the depth test turns away the hidden pixels of what lies behind before they are
         // shaded (the software renderer pays for every pixel it shades): the moving objects, the cars among them,
-        // are near the camera; the static chunks come nearest first, the sea and the sky last.
-        foreach (var renderer in runtime.LiveRenderers)
+        // are near the camera; the static chunks come nearest first, the water and the sky last, as water costs the
+        // most per pixel.
+        var renderers = runtime.LiveRenderers;
+        foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
-            if (mesh.VertexCount > 0)
+            if (mesh.VertexCount > 0 && !renderer.Water)
             {
                 _material.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.Emissive);
             }
@@ -61,19 +70,35 @@ internal sealed class WorldRenderer : IDisposable
         var view = new ViewFrustum(
             position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
         _static.Draw(_material, view);
+        _water.SetScene(environment, position, (float)runtime.Clock.Time);
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
+            if (mesh.VertexCount > 0 && renderer.Water)
+            {
+                _water.Draw(_waterMeshes.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color);
+            }
+        }
+
         Raylib.EndMode3D();
         DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
         Rlgl.EnableColorBlend();
         _dynamic.EndFrame();
+        _waterMeshes.EndFrame();
     }
 
-    /// <summary>A new scene draws other meshes: the old ones leave the GPU.</summary>
+    /// <summary>
+    /// A new scene draws other meshes: the old ones leave the GPU. The water stays: every level shares one sea
+    /// mesh, whose smooth normals take a millisecond to work out, and it is freed like any other once unused.
+    /// </summary>
     public void ForgetScene() => _dynamic.Clear();
 
     public void Dispose()
     {
         _dynamic.Dispose();
+        _waterMeshes.Dispose();
         _static.Dispose();
+        _water.Dispose();
         _material.Dispose();
     }
 
@@ -97,7 +122,8 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// The sky above the horizon, drawn after the world at the far end of the depth range so that only the pixels
-    /// nothing covers are filled; below the horizon the frame's clear colour is already the horizon's.
+    /// nothing covers are filled: the top colour, fading into the horizon colour, brightening into the fog's glow at
+    /// the horizon; below the horizon the frame's clear colour is already the fog's.
     /// </summary>
     private static void DrawSky(SceneEnvironment environment, float horizonY, int width, int height)
     {
@@ -108,7 +134,9 @@ internal sealed class WorldRenderer : IDisposable
 
         var top = ColorConversion.ToRaylib(environment.SkyTop);
         var horizon = ColorConversion.ToRaylib(environment.SkyHorizon);
+        var glow = ColorConversion.ToRaylib(environment.FogColor);
         var gradientTop = horizonY - (height * SkyGradientScreens);
+        var glowTop = horizonY - (height * HorizonGlowScreens);
         Rlgl.EnableDepthTest();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -117,7 +145,8 @@ internal sealed class WorldRenderer : IDisposable
             SkyBand(0f, gradientTop, width, top, top);
         }
 
-        SkyBand(gradientTop, horizonY, width, top, horizon);
+        SkyBand(gradientTop, glowTop, width, top, horizon);
+        SkyBand(glowTop, horizonY, width, horizon, glow);
         Rlgl.End();
         Rlgl.SetTexture(0);
 

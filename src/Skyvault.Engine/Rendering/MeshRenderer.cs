@@ -42,6 +42,12 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>
+    /// Drawn as open water: lit smooth rather than in facets, with the sky mirrored where it is seen at a slant and
+    /// the sun glinting off small waves. Water is drawn on its own, after the rest of the world: leave it not static.
+    /// </summary>
+    public bool Water { get; set; }
+
+    /// <summary>
     /// Never moves once its scene is built (track pieces, scenery), so the renderer may merge it with the other
     /// static ones. Its look may still change; its object must not move.
     /// </summary>

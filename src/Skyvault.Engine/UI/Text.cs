@@ -1,3 +1,5 @@
+using Skyvault.Engine.Core;
+
 namespace Skyvault.Engine.UI;
 
 /// <summary>A label. Long text wraps at word breaks inside the rectangle; the renderer shrinks it when it would spill.</summary>
@@ -18,4 +20,10 @@ public sealed class Text : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// An edge of this colour drawn round every glyph, so that a label standing straight over the 3D view reads on
+    /// bright sky, sand and track alike; its alpha follows the label's. Clear for none.
+    /// </summary>
+    public Color Outline { get; set; } = Color.Clear;
 }

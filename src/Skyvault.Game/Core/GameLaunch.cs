@@ -3,7 +3,7 @@ namespace Skyvault.Game.Core;
 /// <summary>How the program was asked to start the game.</summary>
 /// <param name="ProvingGround">Open the car test course instead of the boot scene.</param>
 /// <param name="Autopilot">The program plays by itself: it presses the start screen's and the menu's buttons, and the AI driver drives the player's car.</param>
-/// <param name="Car">The car to drive on the test course ("car1" … "rival3"); null takes the garage's choice.</param>
+/// <param name="Car">The car to drive ("car1" … "rival3"; a level takes the garage's cars only): "selectedCar" answers it until the game itself changes it; null takes the garage's choice.</param>
 /// <param name="Level">The run is set up on this level: "selectedLevel" answers it until the game itself changes it.</param>
 /// <param name="Theme">The run is set up in this world: "skybox" answers it until the game itself changes it.</param>
 /// <param name="Mode">The run is set up in this mode.</param>

@@ -140,7 +140,9 @@ public static class LevelBuilder
                 if (prop.shape == PropShapes.Water)
                 {
                     // The sea moves, so it is drawn on its own rather than merged with the still scenery.
-                    spawned.GetComponent<MeshRenderer>()!.IsStatic = false;
+                    var sea = spawned.GetComponent<MeshRenderer>()!;
+                    sea.IsStatic = false;
+                    sea.Water = true;
                     spawned.AddComponent<WaterSwell>();
                 }
             }

@@ -3,6 +3,8 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Game.Controls;
 using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
+using Skyvault.Game.Levels.Scenery;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 using Skyvault.Game.Track;
@@ -18,12 +20,8 @@ public static class ProvingGroundSceneBuilder
 
     public static void Build(Runtime runtime, GameLaunch launch)
     {
-        var environment = runtime.Environment;
-        environment.SkyTop = Color.FromHex("#4FA3E0");
-        environment.SkyHorizon = Color.FromHex("#D8F0FF");
-        environment.FogColor = Color.FromHex("#D8F0FF");
-        environment.FogStart = 250f;
-        environment.FogEnd = 1400f;
+        // The course hangs over the Normal world's sea, under its sky.
+        ThemeCatalog.Load(runtime.Services.Content).Theme(1).ApplySky(runtime.Environment);
 
         var catalog = CarCatalog.Load(runtime.Services.Content);
         var factory = new CarFactory { EngineClip = GameSounds.Clip(SoundNames.Engine) };
@@ -56,12 +54,14 @@ public static class ProvingGroundSceneBuilder
 
     private static void AddSea()
     {
+        // The levels' own sea, swelling as theirs does.
         var sea = new GameObject("Sea");
-        sea.Transform.LocalScale = new Vector3(6000f, 1f, 6000f);
+        sea.Transform.LocalScale = new Vector3(6000f, ThemeScenery.WaveHeight, 6000f);
         var renderer = sea.AddComponent<MeshRenderer>();
-        renderer.Shape = PrimitiveShape.Plane;
+        renderer.Mesh = PropMeshes.For(PropShapes.Water);
         renderer.Color = Color.FromHex("#1E7FB8");
-        renderer.IsStatic = true;
+        renderer.Water = true;
+        sea.AddComponent<WaterSwell>();
 
         Vector3[] islands = [new(-160f, 0f, 260f), new(220f, 0f, 120f), new(-60f, 0f, -260f), new(120f, 0f, 520f)];
         foreach (var place in islands)
@@ -159,13 +159,17 @@ public static class ProvingGroundSceneBuilder
         hud.Clock = UiKit.Label(panel.Transform, "0:00.0", new Vector2(0f, -70f), new Vector2(390f, 50f), 40f, Palette.Text);
         hud.Status = UiKit.Label(panel.Transform, "", new Vector2(0f, -110f), new Vector2(390f, 36f), 26f, Palette.Primary, bold: true);
 
-        UiKit.Label(
+        var hints = UiKit.Label(
             canvas.Transform,
             "W/S throttle · A/D steer · Space handbrake · Shift nitro · C camera · F free camera · R reset · Tab next car · G garage · Esc pause",
             new Vector2(180f, -36f),
             new Vector2(1440f, 44f),
-            26f,
+            28f,
             Palette.Text,
+            bold: true,
             anchor: UiKit.Top);
+
+        // Straight over the sky, the deck and the sand: only an outline keeps it readable on all of them.
+        hints.Outline = Palette.TextOutline;
     }
 }

@@ -4,6 +4,7 @@ using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.ProvingGround;
+using Skyvault.Vehicles;
 using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Game.Scenes;
@@ -44,6 +45,11 @@ public static class GameSetup
             store.Overlay(StoreKeys.skybox, (int)theme);
         }
 
+        if (launch.Car is { } car && GarageNumber(runtime, car) is { } number)
+        {
+            store.Overlay(StoreKeys.selectedCar, number);
+        }
+
         if (launch.Mode is { } mode)
         {
             GameManager.multiPlayerMode = (int)mode;
@@ -70,5 +76,27 @@ public static class GameSetup
         scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build());
         scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime, launch.Autopilot));
         scenes.Register(Core.Constants.SCENE_MENU, _ => MenuSceneBuilder.Build());
+    }
+
+    /// <summary>The garage's number of a player's car (1 … <see cref="GameManager.CarCount"/>, its place in cars.json), or null for a rival or an unknown id.</summary>
+    private static int? GarageNumber(Runtime runtime, string car)
+    {
+        var number = 1;
+        foreach (var definition in CarCatalog.Load(runtime.Services.Content).PlayerCars)
+        {
+            if (number > GameManager.CarCount)
+            {
+                break;
+            }
+
+            if (definition.id == car)
+            {
+                return number;
+            }
+
+            number++;
+        }
+
+        return null;
     }
 }

@@ -147,7 +147,8 @@ public static class HudBuilder
         var size = new Vector2(620f, 110f);
         var banner = UiKit.Panel(parent, "SavePointBanner", Vector2.Zero, size, Palette.Confirm);
         banner.RectTransform!.Place(UiKit.Top, new Vector2(0f, -Margin - 170f), size, UiKit.Center);
-        UiKit.Label(banner.Transform, "Save point reached", Vector2.Zero, size, 52f, Palette.Text, bold: true);
+        // Light text on the banner's mid green stands out only faintly without an edge.
+        UiKit.Label(banner.Transform, "Save point reached", Vector2.Zero, size, 52f, Palette.Text, bold: true).Outline = Palette.TextOutline;
         banner.AddComponent<CheckpointTextHandler>();
         banner.SetActive(false);
         return banner;
@@ -170,7 +171,7 @@ public static class HudBuilder
     private static GameObject CountImage(Transform parent, string caption, Color color, string sound)
     {
         var badge = UiKit.Panel(parent, "Count " + caption, new Vector2(0f, 80f), new Vector2(360f, 360f), Palette.Panel, radius: 180f);
-        UiKit.Label(badge.Transform, caption, Vector2.Zero, new Vector2(360f, 320f), caption.Length > 1 ? 150f : 240f, color, bold: true);
+        UiKit.Label(badge.Transform, caption, Vector2.Zero, new Vector2(360f, 320f), caption.Length > 1 ? 150f : 240f, color, bold: true).Outline = Palette.TextOutline;
         var source = badge.AddComponent<AudioSource>();
         source.clip = GameSounds.Clip(sound);
         source.playOnEnable = true;

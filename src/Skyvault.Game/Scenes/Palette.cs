@@ -15,6 +15,9 @@ public static class Palette
     public static readonly Color DarkText = Color.FromHex("#1D3557");
     public static readonly Color Shade = new(0.03f, 0.06f, 0.12f, 0.55f);
 
+    /// <summary>The edge round text that stands straight over the 3D view (<see cref="Engine.UI.Text.Outline"/>).</summary>
+    public static readonly Color TextOutline = Color.FromHex("#0B1A2E").WithAlpha(0.9f);
+
     public const float PanelRadius = 24f;
     public const float ButtonRadius = 20f;
 }

@@ -14,7 +14,7 @@ public sealed class CarLook
     /// <summary>Paint, "#RRGGBB".</summary>
     public string body = "#2A9D8F";
 
-    /// <summary>Bumpers, skirts, arches and grille.</summary>
+    /// <summary>Skirts, arches and grille; the bumpers take a darker shade of the body.</summary>
     public string trim = "#264653";
 
     /// <summary>The windows.</summary>

@@ -17,7 +17,7 @@ public static class CarModelBuilder
     private const int HubSegments = 6;
 
     // A pickup's body starts this many wheel radii above the ground.
-    private const float PickupClearance = 0.62f;
+    private const float PickupClearance = 0.8f;
 
     /// <summary>Body, cabin and glass, bumpers, lights, arches, and the spoiler and stripes when the look has them; no wheels.</summary>
     public static Mesh BuildBody(CarLook look)
@@ -91,17 +91,17 @@ public static class CarModelBuilder
     {
         CarStyle.Formula => 1.05f,
         CarStyle.Truck or CarStyle.Buggy => 0.85f,
-        CarStyle.Super or CarStyle.Muscle => 0.8f,
-        _ => 0.7f,
+        CarStyle.Super or CarStyle.Muscle => 0.85f,
+        _ => 0.8f,
     };
 
     private static void Hatch(CarParts p)
     {
-        var clearance = p.WheelRadius * 0.6f;
+        var clearance = p.WheelRadius * 0.8f;
         var belt = p.Height * 0.6f;
         var nose = p.Height * 0.47f;
         var bumper = 0.14f;
-        var side = p.HalfWidth - 0.07f;
+        var side = p.SideHalfWidth(0.07f);
         var shoulder = side - 0.04f;
         ReadOnlySpan<HullSection> hull =
         [
@@ -129,12 +129,12 @@ public static class CarModelBuilder
 
     private static void Coupe(CarParts p)
     {
-        var clearance = p.WheelRadius * 0.58f;
+        var clearance = p.WheelRadius * 0.75f;
         var belt = p.Height * 0.6f;
         var deck = belt + 0.02f;
         var nose = p.Height * 0.45f;
         var bumper = 0.14f;
-        var side = p.HalfWidth - 0.07f;
+        var side = p.SideHalfWidth(0.07f);
         var shoulder = side - 0.05f;
         ReadOnlySpan<HullSection> hull =
         [
@@ -160,10 +160,10 @@ public static class CarModelBuilder
 
     private static void Muscle(CarParts p)
     {
-        var clearance = p.WheelRadius * 0.6f;
+        var clearance = p.WheelRadius * 0.8f;
         var belt = p.Height * 0.64f;
         var bumper = 0.13f;
-        var side = p.HalfWidth - 0.06f;
+        var side = p.SideHalfWidth(0.06f);
         var shoulder = side - 0.02f;
         ReadOnlySpan<HullSection> hull =
         [
@@ -206,7 +206,7 @@ public static class CarModelBuilder
         var bed = belt - 0.28f;
         var nose = belt - 0.12f;
         var bumper = 0.14f;
-        var side = p.HalfWidth - 0.07f;
+        var side = lift > 0f ? p.HalfWidth - 0.07f : p.SideHalfWidth(0.07f);
         var cabBack = -0.45f;
         ReadOnlySpan<HullSection> hull =
         [
@@ -361,7 +361,7 @@ public static class CarModelBuilder
         var belt = p.Height * 0.6f;
         var nose = belt - 0.16f;
         var bumper = 0.16f;
-        var side = p.HalfWidth - 0.07f;
+        var side = p.SideHalfWidth(0.07f);
         ReadOnlySpan<HullSection> hull =
         [
             new(p.Rear + bumper, clearance, belt, side, side - 0.03f),
@@ -414,7 +414,7 @@ public static class CarModelBuilder
         var tail = p.Height * 0.72f;
         var nose = p.Height * 0.38f;
         var bumper = 0.1f;
-        var side = p.HalfWidth - 0.07f;
+        var side = p.SideHalfWidth(0.07f);
         ReadOnlySpan<HullSection> hull =
         [
             new(p.Rear + bumper, clearance + 0.05f, tail, side - 0.02f, side - 0.06f),
@@ -452,11 +452,11 @@ public static class CarModelBuilder
 
     private static void Van(CarParts p)
     {
-        var clearance = p.WheelRadius * 0.65f;
+        var clearance = p.WheelRadius * 0.85f;
         var belt = p.Height * 0.5f;
         var nose = belt - 0.2f;
         var bumper = 0.14f;
-        var side = p.HalfWidth - 0.07f;
+        var side = p.SideHalfWidth(0.07f);
         var noseStart = p.FrontAxle - 0.25f;
         ReadOnlySpan<HullSection> hull =
         [
@@ -542,11 +542,12 @@ public static class CarModelBuilder
         p.Box(head + new Vector3(-0.11f, -0.02f, 0.06f), head + new Vector3(0.11f, 0.06f, 0.15f), CarParts.Vent);
     }
 
+    /// <summary>Bumpers in a darker shade of the paint, a little proud of the body's sides but inside the tyres, which show beside them.</summary>
     private static void Bumpers(CarParts p, float bottom, float top, float depth)
     {
-        var half = p.HalfWidth - 0.04f;
-        p.Across(half, bottom, top, p.Rear, p.Rear + depth + 0.04f, p.TrimColor);
-        p.Across(half, bottom, top, p.Front - depth - 0.04f, p.Front, p.TrimColor);
+        var half = MathF.Min(p.HalfWidth - 0.04f, p.SideHalfWidth(0f) + 0.02f);
+        p.Across(half, bottom, top, p.Rear, p.Rear + depth + 0.04f, p.LowerBodyColor);
+        p.Across(half, bottom, top, p.Front - depth - 0.04f, p.Front, p.LowerBodyColor);
     }
 
     /// <summary>Head lamps at the outer corners of the front face and a dark grille between them.</summary>

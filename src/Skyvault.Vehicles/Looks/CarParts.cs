@@ -22,6 +22,7 @@ internal sealed class CarParts
         TrimColor = Color.FromHex(look.trim);
         GlassColor = Color.FromHex(look.glass);
         AccentColor = Color.FromHex(look.accent);
+        LowerBodyColor = BodyColor * new Color(0.72f, 0.72f, 0.72f);
         Front = look.length / 2f;
         Rear = -look.length / 2f;
         HalfWidth = look.width / 2f;
@@ -54,6 +55,9 @@ internal sealed class CarParts
 
     public Color AccentColor { get; }
 
+    /// <summary>The paint a shade darker, for the bumpers: against it the near-black tyres beside them stand out.</summary>
+    public Color LowerBodyColor { get; }
+
     public float Front { get; }
 
     public float Rear { get; }
@@ -72,6 +76,14 @@ internal sealed class CarParts
 
     /// <summary>Front-left, front-right, rear-left, rear-right.</summary>
     public Vector3[] Wheels { get; }
+
+    /// <summary>
+    /// How far out the body's sides may reach: <paramref name="inset"/> inside the full width, but never over more
+    /// than the inner third of the tyres. The chase camera looks down past the tail onto the car, so a tyre under the
+    /// body hides behind the bumper: only the part standing clear beside the body shows it has wheels. The arches
+    /// flare out over them to the full width.
+    /// </summary>
+    public float SideHalfWidth(float inset) => MathF.Min(HalfWidth - inset, (Look.track / 2f) - (WheelWidth / 6f));
 
     public void Box(Vector3 min, Vector3 max, Color color) => Mesh.AddBox((min + max) / 2f, max - min, color);
 
@@ -217,7 +229,10 @@ internal sealed class CarParts
         Bar(from * new Vector3(-1f, 1f, 1f), to * new Vector3(-1f, 1f, 1f), thickness, color);
     }
 
-    /// <summary>Wheel arches over each wheel, from <paramref name="inner"/> out to the body's full width.</summary>
+    /// <summary>
+    /// Wheel arches flared over each wheel, from <paramref name="inner"/> out to the body's full width; they start
+    /// well above the hub, so the upper half of the tyre shows below them from behind and from the side.
+    /// </summary>
     public void Arches(float inner, float thickness, Color color)
     {
         var reach = WheelRadius * 1.25f;
@@ -225,7 +240,7 @@ internal sealed class CarParts
         foreach (var axle in (ReadOnlySpan<float>)[FrontAxle, RearAxle])
         {
             PairTapered(
-                inner, HalfWidth, WheelRadius * 1.1f, crown,
+                inner, HalfWidth, WheelRadius * 1.5f, crown,
                 axle - reach, axle + reach, axle - (reach * 0.7f), axle + (reach * 0.7f), color);
         }
     }

@@ -37,6 +37,7 @@ public class LaunchOptionsParserTests
         { "--mode career", _defaults with { Mode = GameMode.Career } },
         { "--mode race", _defaults with { Mode = GameMode.Race } },
         { "--proving-ground", _defaults with { ProvingGround = true } },
+        { "--car rival2 --proving-ground", _defaults with { Car = "rival2", ProvingGround = true } },
         { "--help", _defaults with { ShowHelp = true } },
         { "--version", _defaults with { ShowVersion = true } },
         {
@@ -86,6 +87,7 @@ public class LaunchOptionsParserTests
     [InlineData("--report", "--report")]
     [InlineData("--screenshot-every 0", "--screenshot-every")]
     [InlineData("--screenshot-every -1", "--screenshot-every")]
+    [InlineData("--car", "--car")]
     [InlineData("--level 0", "--level")]
     [InlineData("--level 51", "--level")]
     [InlineData("--theme 0", "--theme")]

@@ -4,6 +4,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
 using Skyvault.Engine.Persistence;
 using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
@@ -210,13 +211,13 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
-    public void A_launch_on_a_level_boots_then_opens_the_main_scene_on_it_in_its_theme_and_saves_neither()
+    public void A_launch_on_a_level_boots_then_opens_the_main_scene_on_it_in_its_theme_with_its_car_and_saves_none()
     {
         using var content = new LevelContent(30);
         using var data = new TempDirectory();
         using (var host = GameHost.Create(new HeadlessHostOptions { Content = content.Library, DataDirectory = data.Path }))
         {
-            var launch = new GameLaunch(Level: 30, Theme: TrackTheme.Snow);
+            var launch = new GameLaunch(Car: "car5", Level: 30, Theme: TrackTheme.Snow);
             GameSetup.Register(host.Runtime, launch);
             host.Start(GameSetup.FirstScene(launch));
             Assert.Equal(GameSetup.BootScene, host.ActiveSceneName);
@@ -227,11 +228,14 @@ public sealed class LevelLoadTests
             Assert.True(LevelScript.instance!.snowthings?.activeSelf ?? true);
             Assert.False(LevelScript.instance.seathings!.activeSelf);
             Assert.Equal("true", host.Runtime.Services.Progress.GetString(StoreKeys.FIRST_INTO));
+            Assert.True(GameManager.insti!.CarObject(5)!.activeSelf);
+            Assert.False(GameManager.insti.CarObject(1)!.activeSelf);
         }
 
         using var saved = ProgressStore.Open(data.Path);
         Assert.False(saved.HasKey(StoreKeys.selectedLevel));
         Assert.False(saved.HasKey(StoreKeys.skybox));
+        Assert.False(saved.HasKey(StoreKeys.selectedCar));
     }
 
     [Fact]

@@ -73,6 +73,78 @@ public sealed class CarModelTests
         Assert.InRange(wheel.Size.X, CarModelBuilder.WheelWidth(look), CarModelBuilder.WheelWidth(look) + 0.1f);
     }
 
+    public static TheoryData<string> CatalogCars => [.. CarCatalog.Load(ContentLibrary.BesideProgram()).cars.Select(car => car.id)];
+
+    [Theory]
+    [MemberData(nameof(CatalogCars))]
+    public void From_the_chase_camera_the_rear_tyres_show_beside_the_body(string id)
+    {
+        var look = CarCatalog.Load(ContentLibrary.BesideProgram()).Find(id)!.look;
+        var body = CarModelBuilder.BuildBody(look);
+        var wheelWidth = CarModelBuilder.WheelWidth(look);
+
+        // The chase camera rides 6.5 m behind the car and 2.2 m up; it looks at a point on the outer half of the
+        // tyre's back, a little below its hub.
+        var camera = new Vector3(0f, 2.2f, -6.5f);
+        foreach (var hub in look.WheelPositions()[2..])
+        {
+            var outward = MathF.Sign(hub.X);
+            var tyre = hub + new Vector3(outward * wheelWidth / 4f, -0.2f * look.wheelRadius, -0.95f * look.wheelRadius);
+
+            Assert.False(HitsBefore(body, camera, tyre), $"{id}: the body hides the tyre at {hub}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void Every_style_but_the_open_wheeler_covers_its_wheels_with_arches(string style)
+    {
+        var look = new CarLook { style = style };
+        var body = CarModelBuilder.BuildBody(look);
+        var wheelWidth = CarModelBuilder.WheelWidth(look);
+
+        foreach (var hub in look.WheelPositions())
+        {
+            // Straight down onto the tyre's tread, from above the car.
+            var above = new Vector3(hub.X, look.height + 1f, hub.Z);
+            var tread = hub + new Vector3(MathF.Sign(hub.X) * wheelWidth / 4f, look.wheelRadius, 0f);
+            var from = above with { X = tread.X };
+
+            Assert.Equal(style != CarStyle.Formula, HitsBefore(body, from, tread));
+        }
+    }
+
+    /// <summary>Whether a triangle of the mesh lies on the segment from <paramref name="from"/> to just short of <paramref name="to"/>.</summary>
+    private static bool HitsBefore(Mesh mesh, Vector3 from, Vector3 to)
+    {
+        var positions = mesh.Positions;
+        var along = to - from;
+        for (var i = 0; i < positions.Length; i += 3)
+        {
+            // Möller–Trumbore: where the segment crosses the triangle's plane, in the triangle's own coordinates.
+            var edge1 = positions[i + 1] - positions[i];
+            var edge2 = positions[i + 2] - positions[i];
+            var p = Vector3.Cross(along, edge2);
+            var determinant = Vector3.Dot(edge1, p);
+            if (MathF.Abs(determinant) < 1e-9f)
+            {
+                continue;
+            }
+
+            var offset = from - positions[i];
+            var u = Vector3.Dot(offset, p) / determinant;
+            var q = Vector3.Cross(offset, edge1);
+            var v = Vector3.Dot(along, q) / determinant;
+            var t = Vector3.Dot(edge2, q) / determinant;
+            if (u >= 0f && v >= 0f && u + v <= 1f && t > 0f && t < 0.999f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static void AssertFits(CarLook look, Mesh body, string what)
     {
         Assert.True(body.TriangleCount > 100, $"{what} has only {body.TriangleCount} triangles");

@@ -36,9 +36,9 @@ internal static class LandscapeModels
     }
 
     /// <summary>
-    /// A sea tile of gentle facets whose colours vary a little, so that the flat water still reads as low-poly
-    /// waves; meant to be tinted with the sea's colour. Its rim lies level at half height, so tiles laid edge to
-    /// edge meet without a crack.
+    /// A sea tile of gentle swells, meant to be tinted with the sea's colour and drawn as water, which lights it
+    /// smooth: one colour all over, for the crests and the light make the waves. Its rim lies level at half height,
+    /// so tiles laid edge to edge meet without a crack.
     /// </summary>
     public static Mesh Water()
     {
@@ -68,24 +68,18 @@ internal static class LandscapeModels
                 var d = Corner(1, 0);
                 if ((i + j) % 2 == 0)
                 {
-                    builder.AddTriangle(a, b, c, Ripple(random));
-                    builder.AddTriangle(a, c, d, Ripple(random));
+                    builder.AddTriangle(a, b, c, Color.White);
+                    builder.AddTriangle(a, c, d, Color.White);
                 }
                 else
                 {
-                    builder.AddTriangle(a, b, d, Ripple(random));
-                    builder.AddTriangle(b, c, d, Ripple(random));
+                    builder.AddTriangle(a, b, d, Color.White);
+                    builder.AddTriangle(b, c, d, Color.White);
                 }
             }
         }
 
         return builder.Build();
-
-        static Color Ripple(Random random)
-        {
-            var light = 0.93f + (0.07f * random.NextSingle());
-            return new Color(light, light, MathF.Min(1f, light + 0.03f));
-        }
     }
 
     /// <summary>A crescent dune: a long gentle windward slope (−Z), a sharp crest and a steep slip face, its horns bent downwind (+Z).</summary>
