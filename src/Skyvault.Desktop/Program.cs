@@ -2,7 +2,6 @@ using System.Reflection;
 using Skyvault.Desktop.Hosting;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
-using Skyvault.Engine.Content;
 using Skyvault.Engine.Logging;
 using Skyvault.Game.Core;
 
@@ -44,7 +43,7 @@ public static class Program
             return Refuse(refusal);
         }
 
-        if (options.Car is { } car && LaunchCarCheck.Refusal(car, options.ProvingGround, ContentLibrary.BesideProgram(ContentContracts.Default)) is { } carRefusal)
+        if (options.Car is { } car && LaunchCarCheck.Refusal(car, options.ProvingGround, ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default)) is { } carRefusal)
         {
             return Refuse(carRefusal);
         }
