@@ -67,10 +67,11 @@ public static class WindowRunner
             Log.Info(
                 $"Window {(options.WindowMode == WindowMode.Fullscreen ? "full screen" : $"{options.Width}x{options.Height}")}, " +
                 $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
-                $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
+                $"multisampling {(multisampling ? "4x" : "off")}, edge filter {(options.AntiAliasing ?? settings.AntiAliasing ? "on" : "off")}, " +
+                $"renderer {renderer ?? "unknown"}");
 
             audio = RaylibAudioBackEnd.Open();
-            return RunGame(options, paths, settings, meter, stop, audio);
+            return RunGame(options, paths, settings, meter, stop, audio, multisampling);
         }
         finally
         {
@@ -79,7 +80,8 @@ public static class WindowRunner
         }
     }
 
-    private static RunReport RunGame(LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
+    private static RunReport RunGame(
+        LaunchOptions options, DataPaths paths, DesktopSettings settings, RunMeter meter, StopSignal stop, IAudioBackEnd audio, bool multisampling)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
@@ -94,7 +96,12 @@ public static class WindowRunner
         };
         runtime.Audio.UseBackEnd(audio);
         var launch = GameLaunchFactory.Create(options, settings);
-        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) { EffectsAllowed = launch.Effects };
+        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory)
+        {
+            EffectsAllowed = launch.Effects,
+            AntiAliasing = options.AntiAliasing ?? settings.AntiAliasing,
+            WindowMultisampled = multisampling,
+        };
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

@@ -9,6 +9,9 @@ public sealed record DesktopSettings
     /// <summary>Image effects such as the speed blur.</summary>
     public bool Effects { get; init; } = true;
 
+    /// <summary>Smoothing of the jagged edges of the world, where the window does not smooth them itself.</summary>
+    public bool AntiAliasing { get; init; } = true;
+
     /// <summary>The on-screen driving controls (they work with the mouse too).</summary>
     public bool TouchControls { get; init; }
 }
