@@ -15,5 +15,6 @@ public static class GameLaunchFactory
         Theme: options.Theme,
         Mode: options.Mode,
         TouchControls: options.Touch || settings.TouchControls,
-        Effects: settings.Effects);
+        Effects: settings.Effects,
+        Drawn: !options.Headless);
 }

@@ -9,6 +9,7 @@ namespace Skyvault.Game.Core;
 /// <param name="Mode">The run is set up in this mode.</param>
 /// <param name="TouchControls">Show the on-screen driving controls.</param>
 /// <param name="Effects">Draw image effects such as the speed blur.</param>
+/// <param name="Drawn">The game is drawn in a window: scenes build what is only there to be seen (a headless run has no renderer).</param>
 public sealed record GameLaunch(
     bool ProvingGround = false,
     bool Autopilot = false,
@@ -17,4 +18,5 @@ public sealed record GameLaunch(
     TrackTheme? Theme = null,
     GameMode? Mode = null,
     bool TouchControls = false,
-    bool Effects = true);
+    bool Effects = true,
+    bool Drawn = false);

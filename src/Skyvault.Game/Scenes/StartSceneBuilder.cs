@@ -4,14 +4,22 @@ using Skyvault.Game.Core;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The start screen: title, the start panel with Play, the privacy panel, the no-internet panel and the loading page.</summary>
+/// <summary>
+/// The start screen: title, the start panel with Play, the privacy panel, the no-internet panel and the loading page,
+/// over a live view of the player's level and car where the game is drawn.
+/// </summary>
 public static class StartSceneBuilder
 {
     private static readonly Vector2 WideButton = new(620f, 130f);
     private static readonly Vector2 SmallButton = new(290f, 96f);
 
-    public static void Build()
+    public static void Build(Runtime runtime, GameLaunch launch)
     {
+        if (launch.Drawn)
+        {
+            StartBackdropBuilder.Build(runtime);
+        }
+
         UiKit.EventSystem();
         var start = new GameObject("StartScript").AddComponent<StartScript>();
 
