@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
@@ -31,6 +32,8 @@ public static class StartBackdropBuilder
         var progress = runtime.Services.Progress;
         var setup = RunSetup.FromStore(progress);
         var levelNumber = setup.Level is >= 1 and <= LevelNames.LevelCount ? setup.Level : 1;
+        var started = Stopwatch.GetTimestamp();
+        CarDefinition? car = null;
         try
         {
             var theme = ThemeCatalog.Load(content).Theme((int)setup.Theme);
@@ -48,9 +51,12 @@ public static class StartBackdropBuilder
                 script.Paint?.PaintIn(theme.Palette);
             }
 
-            var cars = CarCatalog.Load(content).PlayerCars.ToList();
-            var chosen = Math.Clamp(progress.GetInt(StoreKeys.selectedCar, 1), 1, Math.Min(GameManager.CarCount, cars.Count));
-            new CarFactory().CreateModel(cars[chosen - 1], LevelNames.StartPosition, Quaternion.Identity);
+            var cars = CarCatalog.Load(content).PlayerCars.Take(GameManager.CarCount).ToList();
+            if (cars.Count > 0)
+            {
+                car = cars[Math.Clamp(progress.GetInt(StoreKeys.selectedCar, 1), 1, cars.Count) - 1];
+                new CarFactory().CreateModel(car, LevelNames.StartPosition, Quaternion.Identity);
+            }
         }
         catch (ContentException ex)
         {
@@ -68,6 +74,9 @@ public static class StartBackdropBuilder
         orbit.Sideways = 7.5f;
         var camera = rig.AddComponent<Camera>();
         camera.FieldOfView = 50f;
+        Log.Info(
+            $"Start screen backdrop: level {levelNumber} in the {RunSetup.NameOf(setup.Theme)} world with {car?.id ?? "no car"}, " +
+            $"built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         return camera;
     }
 }
