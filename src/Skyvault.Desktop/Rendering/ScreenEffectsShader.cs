@@ -31,14 +31,13 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
     // BlurMaxTaps of them, so the sharp middle costs one read and the edges a handful; each pixel shifts its taps
     // by its own fraction of a step, which turns the steps between unfiltered reads into fine grain.
     //
-    // The edge smoothing works on luma, as the eye sees edges. A pixel whose four neighbours lie within
-    // EdgeContrast of its own brightness (relative, but never below EdgeContrastFloor) is left as it is: that is
-    // most of the picture, for five reads. On an edge it finds whether the edge runs across or along the rows,
-    // walks along it both ways (at the offsets of EdgeReach, in pixels) to where the step in brightness ends, and
-    // mixes the pixel with its neighbour across the edge by how near it stands to the nearer end: a staircase
-    // becomes a ramp. A pixel that stands out from all its neighbours (a thin line, a lone speck) is mixed by its
-    // contrast instead, up to SubpixelStrength. The target is read unfiltered, one texel at a time, because the
-    // software renderer filters many times slower than it fetches; the mix does by hand what one filtered read would.
+    // The edge smoothing works on luma, as the eye sees edges, from the pixel and its eight neighbours: it finds
+    // whether an edge through the pixel runs along the rows or the columns, and which neighbour lies across it, and
+    // mixes the pixel towards that neighbour by how far the pixel's brightness stands from that of its surroundings
+    // (a lone step of a staircase, a thin line, a speck far; the middle of a straight edge hardly), up to
+    // EdgeStrength. Where the contrast round the pixel is below EdgeContrast of the brightest (and below
+    // EdgeContrastFloor) nothing is mixed. It has no branches and no search along the edge: the software renderer
+    // runs every branch of a shader for every pixel, so the cost is what every pixel pays, nine unfiltered reads.
     // The blur's taps read the view as it is: a streak smears the edges anyway.
     private const string FragmentShader = """
         #version 330
@@ -53,85 +52,43 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
         const float BlurTapSpacing = 4.0;
         const float EdgeContrast = 0.125;
         const float EdgeContrastFloor = 0.04;
-        const float SubpixelStrength = 0.75;
-        const int EdgeSteps = 8;
-        const int EdgeReach[EdgeSteps] = int[EdgeSteps](1, 2, 3, 4, 6, 8, 12, 16);
+        const float EdgeStrength = 0.75;
+        const vec3 Luma = vec3(0.299, 0.587, 0.114);
         vec3 texel(ivec2 at)
         {
             return texelFetch(texture0, clamp(at, ivec2(0), ivec2(viewSize) - 1), 0).rgb;
         }
-        float luma(vec3 colour)
-        {
-            return dot(colour, vec3(0.299, 0.587, 0.114));
-        }
-        float lumaAt(ivec2 at)
-        {
-            return luma(texel(at));
-        }
         vec3 smoothed(ivec2 at)
         {
             vec3 centre = texel(at);
-            float m = luma(centre);
-            float n = lumaAt(at + ivec2(0, 1));
-            float s = lumaAt(at + ivec2(0, -1));
-            float e = lumaAt(at + ivec2(1, 0));
-            float w = lumaAt(at + ivec2(-1, 0));
-            float high = max(m, max(max(n, s), max(e, w)));
-            float range = high - min(m, min(min(n, s), min(e, w)));
-            if (range < max(EdgeContrastFloor, high * EdgeContrast))
-            {
-                return centre;
-            }
+            vec3 north = texel(at + ivec2(0, 1));
+            vec3 south = texel(at + ivec2(0, -1));
+            vec3 east = texel(at + ivec2(1, 0));
+            vec3 west = texel(at + ivec2(-1, 0));
+            float m = dot(centre, Luma);
+            vec4 sides = vec4(dot(north, Luma), dot(south, Luma), dot(east, Luma), dot(west, Luma));
+            vec4 corners = vec4(
+                dot(texel(at + ivec2(1, 1)), Luma), dot(texel(at + ivec2(-1, 1)), Luma),
+                dot(texel(at + ivec2(1, -1)), Luma), dot(texel(at + ivec2(-1, -1)), Luma));
+            float high = max(m, max(max(sides.x, sides.y), max(sides.z, sides.w)));
+            float range = high - min(m, min(min(sides.x, sides.y), min(sides.z, sides.w)));
+            float onEdge = step(max(EdgeContrastFloor, high * EdgeContrast), range);
 
-            float ne = lumaAt(at + ivec2(1, 1));
-            float nw = lumaAt(at + ivec2(-1, 1));
-            float se = lumaAt(at + ivec2(1, -1));
-            float sw = lumaAt(at + ivec2(-1, -1));
-            float acrossRows = abs(nw + ne - 2.0 * n) + 2.0 * abs(w + e - 2.0 * m) + abs(sw + se - 2.0 * s);
-            float acrossColumns = abs(nw + sw - 2.0 * w) + 2.0 * abs(n + s - 2.0 * m) + abs(ne + se - 2.0 * e);
+            // corners: x north-east, y north-west, z south-east, w south-west
+            float acrossRows = abs(corners.y + corners.x - 2.0 * sides.x) + 2.0 * abs(sides.w + sides.z - 2.0 * m)
+                + abs(corners.w + corners.z - 2.0 * sides.y);
+            float acrossColumns = abs(corners.y + corners.w - 2.0 * sides.w) + 2.0 * abs(sides.x + sides.y - 2.0 * m)
+                + abs(corners.x + corners.z - 2.0 * sides.z);
             bool alongRows = acrossRows >= acrossColumns;
-            float before = alongRows ? s : w;
-            float after = alongRows ? n : e;
-            bool towardsAfter = abs(after - m) >= abs(before - m);
-            float beyond = towardsAfter ? after : before;
-            ivec2 across = (alongRows ? ivec2(0, 1) : ivec2(1, 0)) * (towardsAfter ? 1 : -1);
-            ivec2 along = alongRows ? ivec2(1, 0) : ivec2(0, 1);
+            vec3 before = alongRows ? south : west;
+            vec3 after = alongRows ? north : east;
+            float beforeLuma = alongRows ? sides.y : sides.w;
+            float afterLuma = alongRows ? sides.x : sides.z;
+            vec3 beyond = abs(afterLuma - m) >= abs(beforeLuma - m) ? after : before;
 
-            // Walk along the edge, reading the pixel pair on its two sides, until the pair's mean leaves the edge's.
-            float edge = 0.5 * (m + beyond);
-            float tolerance = 0.25 * abs(beyond - m);
-            int reachBack = EdgeReach[EdgeSteps - 1];
-            int reachOn = reachBack;
-            float endBack = edge;
-            float endOn = edge;
-            bool openBack = true;
-            bool openOn = true;
-            for (int step = 0; step < EdgeSteps && (openBack || openOn); step++)
-            {
-                ivec2 offset = along * EdgeReach[step];
-                if (openBack)
-                {
-                    endBack = 0.5 * (lumaAt(at - offset) + lumaAt(at - offset + across));
-                    openBack = abs(endBack - edge) < tolerance;
-                    reachBack = EdgeReach[step];
-                }
-
-                if (openOn)
-                {
-                    endOn = 0.5 * (lumaAt(at + offset) + lumaAt(at + offset + across));
-                    openOn = abs(endOn - edge) < tolerance;
-                    reachOn = EdgeReach[step];
-                }
-            }
-
-            // Only the end where the step turns the way this pixel does bends the edge towards it.
-            bool backNearer = reachBack < reachOn;
-            float end = backNearer ? endBack : endOn;
-            float edgeBlend = ((end < edge) != (m < edge)) ? 0.5 - float(min(reachBack, reachOn)) / float(reachBack + reachOn) : 0.0;
-            float average = (2.0 * (n + s + e + w) + ne + nw + se + sw) / 12.0;
-            float speck = smoothstep(0.0, 1.0, clamp(abs(average - m) / range, 0.0, 1.0));
-            float blend = max(edgeBlend, speck * speck * SubpixelStrength);
-            return mix(centre, texel(at + across), blend);
+            float average = (2.0 * (sides.x + sides.y + sides.z + sides.w) + corners.x + corners.y + corners.z + corners.w) / 12.0;
+            float standing = smoothstep(0.0, 1.0, clamp(abs(average - m) / max(range, 1e-4), 0.0, 1.0));
+            return mix(centre, beyond, onEdge * standing * standing * EdgeStrength);
         }
         vec3 scene(vec2 uv)
         {
