@@ -30,7 +30,7 @@ public sealed class FrameRenderer : IDisposable
     public bool EffectsAllowed { get; set; } = true;
 
     /// <summary>The settings' switch for smoothing the jagged edges of the world.</summary>
-    public bool AntiAliasing { get; set; } = true;
+    public bool AntiAliasing { get; set; }
 
     /// <summary>The window smooths edges itself (multisampling on a graphics card).</summary>
     public bool WindowMultisampled { get; set; }

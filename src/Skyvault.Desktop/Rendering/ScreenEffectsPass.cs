@@ -8,7 +8,8 @@ namespace Skyvault.Desktop.Rendering;
 /// Draws the 3D view into an off-screen target the size of the window, then onto the screen through the screen
 /// effects shader, so the canvases drawn afterwards stay untouched. The target follows the window's size.
 /// The pass runs only while an effect shows (see <see cref="ScreenEffectsPlan"/>). Its target has no multisampling:
-/// where the window has it (a graphics card), the edge smoothing of the shader wins the edges back while the pass runs.
+/// where the window has it (a graphics card), the shader's edge smoothing, when the settings turn it on, wins the
+/// edges back while the pass runs.
 /// </summary>
 internal sealed class ScreenEffectsPass : IDisposable
 {

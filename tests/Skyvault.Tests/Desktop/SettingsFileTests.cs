@@ -8,16 +8,16 @@ public class SettingsFileTests
     public static TheoryData<string?, bool, bool, bool, bool> Files => new()
     {
         // what settings.json holds (null: no file), effects, anti-aliasing, touch controls, set aside as damaged
-        { null, true, true, false, false },
-        { """{ "effects": false, "touchControls": true }""", false, true, true, false },
-        { """{ "touchControls": true, "addedLater": [1, 2] }""", true, true, true, false },
-        { """{ "antiAliasing": false }""", true, false, false, false },
-        { "effects = off", true, true, false, true },
-        { """{ "effects": "off" }""", true, true, false, true },
-        { """{ "antiAliasing": "fxaa", "effects": false }""", true, true, false, true },
-        { """{ "effects": false, "touchControls": 1 }""", true, true, false, true },
-        { "null", true, true, false, true },
-        { "[]", true, true, false, true },
+        { null, true, false, false, false },
+        { """{ "effects": false, "touchControls": true }""", false, false, true, false },
+        { """{ "touchControls": true, "addedLater": [1, 2] }""", true, false, true, false },
+        { """{ "antiAliasing": true }""", true, true, false, false },
+        { "effects = off", true, false, false, true },
+        { """{ "effects": "off" }""", true, false, false, true },
+        { """{ "antiAliasing": "fxaa", "effects": false }""", true, false, false, true },
+        { """{ "effects": false, "touchControls": 1 }""", true, false, false, true },
+        { "null", true, false, false, true },
+        { "[]", true, false, false, true },
     };
 
     [Theory]
@@ -54,10 +54,10 @@ public class SettingsFileTests
     {
         using var temp = new TempDirectory();
         var file = new SettingsFile(temp.Path);
-        var chosen = new DesktopSettings { Effects = false, AntiAliasing = false, TouchControls = true };
+        var chosen = new DesktopSettings { Effects = false, AntiAliasing = true, TouchControls = true };
 
         Assert.True(file.Save(chosen));
-        Assert.Contains("\"antiAliasing\": false", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
+        Assert.Contains("\"antiAliasing\": true", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
 
         Assert.Equal(chosen, new SettingsFile(temp.Path).Load());
         Assert.Equal([file.FilePath], Directory.GetFiles(temp.Path));
