@@ -35,9 +35,11 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
     // whether an edge through the pixel runs along the rows or the columns, and which neighbour lies across it, and
     // mixes the pixel towards that neighbour by how far the pixel's brightness stands from that of its surroundings
     // (a lone step of a staircase, a thin line, a speck far; the middle of a straight edge hardly), up to
-    // EdgeStrength. Where the contrast round the pixel is below EdgeContrast of the brightest (and below
-    // EdgeContrastFloor) nothing is mixed. It has no branches and no search along the edge: the software renderer
-    // runs every branch of a shader for every pixel, so the cost is what every pixel pays, nine unfiltered reads.
+    // EdgeStrength. Where the contrast round the pixel is below EdgeContrast of the brightest, or below
+    // EdgeContrastFloor, nothing is mixed. It has no branches and no search along the edge: the software renderer
+    // shades blocks of pixels together and runs every branch any of them takes for all of them (a search along the
+    // edge cost it 10 ms a frame), so the cost is what every pixel pays: nine unfiltered reads, about 0.1 ms a frame
+    // at 1280x720 on top of the off-screen copy.
     // The blur's taps read the view as it is: a streak smears the edges anyway.
     private const string FragmentShader = """
         #version 330
