@@ -18,5 +18,7 @@ public static class GameLaunchFactory
         Mode: options.Mode,
         TouchControls: options.Touch || settings.TouchControls,
         Effects: settings.Effects,
+        AntiAliasing: options.AntiAliasing ?? settings.AntiAliasing,
+        Drawn: !options.Headless,
         Notices: notices);
 }

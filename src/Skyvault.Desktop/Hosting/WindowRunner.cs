@@ -74,10 +74,11 @@ public static class WindowRunner
             Log.Info(
                 $"Window {(options.WindowMode == WindowMode.Fullscreen ? "full screen" : $"{width}x{height}")}, " +
                 $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
-                $"multisampling {(multisampling ? "4x" : "off")}, renderer {renderer ?? "unknown"}");
+                $"multisampling {(multisampling ? "4x" : "off")}, edge filter {(launch.AntiAliasing ? "on" : "off")}, " +
+                $"renderer {renderer ?? "unknown"}");
 
             audio = RaylibAudioBackEnd.Open();
-            return RunGame(options, paths, launch, meter, stop, audio);
+            return RunGame(options, paths, launch, meter, stop, audio, multisampling);
         }
         finally
         {
@@ -86,7 +87,8 @@ public static class WindowRunner
         }
     }
 
-    private static RunReport RunGame(LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop, IAudioBackEnd audio)
+    private static RunReport RunGame(
+        LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop, IAudioBackEnd audio, bool multisampling)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
@@ -100,7 +102,12 @@ public static class WindowRunner
             Screen = CurrentScreen(),
         };
         runtime.Audio.UseBackEnd(audio);
-        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) { EffectsAllowed = launch.Effects };
+        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory)
+        {
+            EffectsAllowed = launch.Effects,
+            AntiAliasing = launch.AntiAliasing,
+            WindowMultisampled = multisampling,
+        };
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public bool Touch { get; init; }
 
+    /// <summary>Edge smoothing for this run, whatever the settings say (they are not changed); null leaves it to them.</summary>
+    public bool? AntiAliasing { get; init; }
+
     /// <summary>Quit after this many frames; null runs until the player quits.</summary>
     public int? FrameLimit { get; init; }
 

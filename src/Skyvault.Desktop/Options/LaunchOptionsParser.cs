@@ -45,6 +45,12 @@ public static class LaunchOptionsParser
             (o, v) => ParseNumber(v, 0, int.MaxValue) is { } cap ? o with { FpsCap = cap } : null),
         LaunchFlag.Switch("--touch", "use the touch controls", o => o with { Touch = true }),
         LaunchFlag.WithValue(
+            "--anti-aliasing",
+            "on|off",
+            "on or off",
+            "smooth the jagged edges of the world for this run (default: the settings)",
+            (o, v) => ParseOnOff(v) is { } on ? o with { AntiAliasing = on } : null),
+        LaunchFlag.WithValue(
             "--frames",
             "N",
             "a whole number of at least 1",

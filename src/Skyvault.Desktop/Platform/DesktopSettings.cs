@@ -9,6 +9,13 @@ public sealed record DesktopSettings
     /// <summary>Image effects such as the speed blur.</summary>
     public bool Effects { get; init; } = true;
 
+    /// <summary>
+    /// Smoothing of the jagged edges of the world where the window does not smooth them itself (the software renderer).
+    /// Off by default: it needs an off-screen copy of every frame, which costs the software renderer more than a
+    /// driving frame has to spare (the frames of the speed blur, which makes that copy anyway, it smooths for little more).
+    /// </summary>
+    public bool AntiAliasing { get; init; }
+
     /// <summary>The on-screen driving controls (they work with the mouse too).</summary>
     public bool TouchControls { get; init; }
 }

@@ -7,8 +7,9 @@ using EngineCamera = Skyvault.Engine.Rendering.Camera;
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the running game: the sky and the 3D view of the live camera (through the screen effects
-/// when the camera carries one that is showing and the settings allow effects), then the canvases.
+/// Draws one frame of the running game: the sky and the 3D view of the live camera (through the screen effects when
+/// the camera's speed blur shows with effects allowed, or when the edges are to be smoothed), then the canvases, which
+/// stay sharp because they are drawn after the effects.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -28,6 +29,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The settings' switch for image effects such as the speed blur.</summary>
     public bool EffectsAllowed { get; set; } = true;
 
+    /// <summary>The settings' switch for smoothing the jagged edges of the world.</summary>
+    public bool AntiAliasing { get; set; }
+
+    /// <summary>The window smooths edges itself (multisampling on a graphics card).</summary>
+    public bool WindowMultisampled { get; set; }
+
     public void Draw(Runtime runtime)
     {
         if (!ReferenceEquals(runtime.ActiveScene, _drawnScene))
@@ -46,12 +53,14 @@ public sealed class FrameRenderer : IDisposable
             PrepareEffects(runtime, camera, width, height);
         }
 
-        var throughEffects = _speedBlur.IsVisible && _effects.Begin(width, height);
+        var plan = ScreenEffectsPlan.Choose(camera is not null, _speedBlur.IsVisible, AntiAliasing, WindowMultisampled);
+        var throughEffects = plan.OffScreen && _effects.Begin(width, height);
+        _effectsPrepared |= throughEffects;
         Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.FogColor));
         _world.Draw(runtime, camera, width, height);
         if (throughEffects)
         {
-            _effects.End(_speedBlur);
+            _effects.End(plan, _speedBlur);
         }
 
         _ui.Draw(runtime);
@@ -69,7 +78,7 @@ public sealed class FrameRenderer : IDisposable
         {
             Raylib.ClearBackground(ColorConversion.ToRaylib(runtime.Environment.FogColor));
             _world.Draw(runtime, camera, width, height);
-            _effects.End(_speedBlur);
+            _effects.End(ScreenEffectsPlan.Direct, _speedBlur);
         }
     }
 

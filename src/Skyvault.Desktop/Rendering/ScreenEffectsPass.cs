@@ -7,9 +7,9 @@ namespace Skyvault.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D view into an off-screen target the size of the window, then onto the screen through the screen
 /// effects shader, so the canvases drawn afterwards stay untouched. The target follows the window's size.
-/// The pass runs only while an effect shows. Its target has no multisampling: where the window has it (a graphics
-/// card), edges in the view go unsmoothed while the pass runs; the blur hides that towards the edges of the screen,
-/// and a smoothing effect in the same shader is the place to win it back in the middle.
+/// The pass runs only while an effect shows (see <see cref="ScreenEffectsPlan"/>). Its target has no multisampling:
+/// where the window has it (a graphics card), the shader's edge smoothing, when the settings turn it on, wins the
+/// edges back while the pass runs.
 /// </summary>
 internal sealed class ScreenEffectsPass : IDisposable
 {
@@ -49,11 +49,13 @@ internal sealed class ScreenEffectsPass : IDisposable
         return true;
     }
 
-    /// <summary>Ends the view and draws it onto the screen with the effects of this frame.</summary>
-    public void End(SpeedBlurFade speedBlur)
+    /// <summary>Ends the view and draws it onto the screen with the effects of this frame's plan.</summary>
+    public void End(ScreenEffectsPlan plan, SpeedBlurFade speedBlur)
     {
         Raylib.EndTextureMode();
-        _shader.SetSpeedBlur(speedBlur.Length, speedBlur.ClearRadius, _target.Texture.Width, _target.Texture.Height);
+        var blurLength = plan.Blur ? speedBlur.Length : 0f;
+        _shader.SetSpeedBlur(blurLength, speedBlur.ClearRadius, _target.Texture.Width, _target.Texture.Height);
+        _shader.SetSmoothEdges(plan.SmoothEdges);
         Raylib.BeginShaderMode(_shader.Shader);
 
         // A render target's rows run bottom-up: a negative source height turns it the right way up.

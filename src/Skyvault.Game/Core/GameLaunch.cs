@@ -9,6 +9,8 @@ namespace Skyvault.Game.Core;
 /// <param name="Mode">The run is set up in this mode.</param>
 /// <param name="TouchControls">Show the on-screen driving controls.</param>
 /// <param name="Effects">Draw image effects such as the speed blur.</param>
+/// <param name="AntiAliasing">Smooth the world's edges in the screen effects pass where the window does not.</param>
+/// <param name="Drawn">The game is drawn in a window: scenes build what is only there to be seen (a headless run has no renderer).</param>
 /// <param name="Notices">Faults the program met before the game ran (its settings file), told once the first page shows.</param>
 public sealed record GameLaunch(
     bool ProvingGround = false,
@@ -19,4 +21,6 @@ public sealed record GameLaunch(
     GameMode? Mode = null,
     bool TouchControls = false,
     bool Effects = true,
+    bool AntiAliasing = false,
+    bool Drawn = false,
     IReadOnlyList<string>? Notices = null);

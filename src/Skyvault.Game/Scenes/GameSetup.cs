@@ -73,7 +73,7 @@ public static class GameSetup
         var scenes = runtime.Scenes.Catalog;
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
         scenes.Register(BootScene, _ => BootSceneBuilder.Build(SceneAfterBoot(launch)));
-        scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build());
+        scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build(runtime, launch));
         scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime, launch.Autopilot));
         scenes.Register(Core.Constants.SCENE_MENU, _ => MenuSceneBuilder.Build());
     }

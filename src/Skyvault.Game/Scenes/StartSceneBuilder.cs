@@ -4,20 +4,31 @@ using Skyvault.Game.Core;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The start screen: title, the start panel with Play, the privacy panel, the no-internet panel and the loading page.</summary>
+/// <summary>
+/// The start screen: title, the start panel with Play, the privacy panel, the no-internet panel and the loading page,
+/// over a live view of the player's level and car where the game is drawn.
+/// </summary>
 public static class StartSceneBuilder
 {
     private static readonly Vector2 WideButton = new(620f, 130f);
     private static readonly Vector2 SmallButton = new(290f, 96f);
 
-    public static void Build()
+    public static void Build(Runtime runtime, GameLaunch launch)
     {
+        if (launch.Drawn)
+        {
+            StartBackdropBuilder.Build(runtime);
+        }
+
         UiKit.EventSystem();
         var start = new GameObject("StartScript").AddComponent<StartScript>();
 
         var canvas = UiKit.Canvas("StartCanvas");
-        UiKit.Label(canvas.Transform, "SKYVAULT", new Vector2(0f, -150f), new Vector2(1600f, 220f), 170f, Palette.PanelSolid, bold: true, anchor: UiKit.Top);
-        UiKit.Label(canvas.Transform, "Stunt racing above the clouds", new Vector2(0f, -265f), new Vector2(1400f, 70f), 46f, Palette.PanelSolid, anchor: UiKit.Top);
+        // On a panel of its own, so that it reads over the sky of every world, the dark red of the volcano's too.
+        var title = UiKit.Panel(canvas.Transform, "TitlePanel", Vector2.Zero, new Vector2(1040f, 250f), Palette.Panel);
+        title.RectTransform!.Place(UiKit.Top, new Vector2(0f, -40f), new Vector2(1040f, 250f));
+        UiKit.Label(title.Transform, "SKYVAULT", new Vector2(0f, 28f), new Vector2(1000f, 170f), 150f, Palette.Text, bold: true);
+        UiKit.Label(title.Transform, "Stunt racing above the clouds", new Vector2(0f, -78f), new Vector2(1000f, 60f), 44f, Palette.Primary, bold: true);
 
         start.StartPanel = BuildStartPanel(canvas.Transform, start);
         start.PrivacyPanel = BuildPrivacyPanel(canvas.Transform, start);

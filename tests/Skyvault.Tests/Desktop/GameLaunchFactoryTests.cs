@@ -7,6 +7,16 @@ namespace Skyvault.Tests.Desktop;
 public class GameLaunchFactoryTests
 {
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void OnlyAWindowedRunIsDrawn(bool headless, bool drawn)
+    {
+        var launch = GameLaunchFactory.Create(new LaunchOptions { Headless = headless }, new DesktopSettings());
+
+        Assert.Equal(drawn, launch.Drawn);
+    }
+
+    [Theory]
     [InlineData(false, false, true, false, true)]
     [InlineData(true, false, true, true, true)]
     [InlineData(false, true, false, true, false)]

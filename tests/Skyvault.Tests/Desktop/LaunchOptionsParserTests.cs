@@ -21,6 +21,8 @@ public class LaunchOptionsParserTests
         { "--fps-cap 0", _defaults with { FpsCap = 0 } },
         { "--fps-cap 144", _defaults with { FpsCap = 144 } },
         { "--touch", _defaults with { Touch = true } },
+        { "--anti-aliasing off", _defaults with { AntiAliasing = false } },
+        { "--anti-aliasing on", _defaults with { AntiAliasing = true } },
         { "--frames 1", _defaults with { FrameLimit = 1 } },
         { "--screenshot out/shot.png", _defaults with { ScreenshotPath = "out/shot.png" } },
         { "--screenshot shots --screenshot-every 0.5", _defaults with { ScreenshotPath = "shots", ScreenshotInterval = 0.5f } },
@@ -80,6 +82,7 @@ public class LaunchOptionsParserTests
     [InlineData("--size -1280x720", "--size")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--vsync yes", "--vsync")]
+    [InlineData("--anti-aliasing 4x", "--anti-aliasing")]
     [InlineData("--fps-cap -1", "--fps-cap")]
     [InlineData("--fps-cap sixty", "--fps-cap")]
     [InlineData("--frames 0", "--frames")]

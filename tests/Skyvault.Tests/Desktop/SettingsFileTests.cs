@@ -5,22 +5,24 @@ namespace Skyvault.Tests.Desktop;
 
 public class SettingsFileTests
 {
-    public static TheoryData<string?, bool, bool, bool> Files => new()
+    public static TheoryData<string?, bool, bool, bool, bool> Files => new()
     {
-        // what settings.json holds (null: no file), effects, touch controls, set aside as damaged
-        { null, true, false, false },
-        { """{ "effects": false, "touchControls": true }""", false, true, false },
-        { """{ "touchControls": true, "addedLater": [1, 2] }""", true, true, false },
-        { "effects = off", true, false, true },
-        { """{ "effects": "off" }""", true, false, true },
-        { """{ "effects": false, "touchControls": 1 }""", true, false, true },
-        { "null", true, false, true },
-        { "[]", true, false, true },
+        // what settings.json holds (null: no file), effects, anti-aliasing, touch controls, set aside as damaged
+        { null, true, false, false, false },
+        { """{ "effects": false, "touchControls": true }""", false, false, true, false },
+        { """{ "touchControls": true, "addedLater": [1, 2] }""", true, false, true, false },
+        { """{ "antiAliasing": true }""", true, true, false, false },
+        { "effects = off", true, false, false, true },
+        { """{ "effects": "off" }""", true, false, false, true },
+        { """{ "antiAliasing": "fxaa", "effects": false }""", true, false, false, true },
+        { """{ "effects": false, "touchControls": 1 }""", true, false, false, true },
+        { "null", true, false, false, true },
+        { "[]", true, false, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Files))]
-    public void LoadsTheFileOrFallsBackToTheDefaultsAndKeepsADamagedFileAside(string? content, bool effects, bool touch, bool setAside)
+    public void LoadsTheFileOrFallsBackToTheDefaultsAndKeepsADamagedFileAside(string? content, bool effects, bool antiAliasing, bool touch, bool setAside)
     {
         using var temp = new TempDirectory();
         using var log = new LogCapture();
@@ -32,7 +34,7 @@ public class SettingsFileTests
 
         var settings = file.Load();
 
-        Assert.Equal(new DesktopSettings { Effects = effects, TouchControls = touch }, settings);
+        Assert.Equal(new DesktopSettings { Effects = effects, AntiAliasing = antiAliasing, TouchControls = touch }, settings);
         Assert.Equal(setAside ? [SettingsFile.ResetNotice] : [], file.Notices);
         var keptAside = Directory.GetFiles(temp.Path, "settings.json.corrupt-*");
         Assert.Equal(setAside ? 1 : 0, keptAside.Length);
@@ -53,9 +55,10 @@ public class SettingsFileTests
     {
         using var temp = new TempDirectory();
         var file = new SettingsFile(temp.Path);
-        var chosen = new DesktopSettings { Effects = false, TouchControls = true };
+        var chosen = new DesktopSettings { Effects = false, AntiAliasing = true, TouchControls = true };
 
         Assert.True(file.Save(chosen));
+        Assert.Contains("\"antiAliasing\": true", File.ReadAllText(file.FilePath), StringComparison.Ordinal);
 
         Assert.Equal(chosen, new SettingsFile(temp.Path).Load());
         Assert.Equal([file.FilePath], Directory.GetFiles(temp.Path));
