@@ -16,7 +16,8 @@ public sealed class NoticeStrip : Behaviour
     private const float BarWidth = 1500f;
     private const float BarHeight = 64f;
     private const float BarGap = 12f;
-    private const float TopMargin = 24f;
+    // Below the title and HUD panels along the top of every page, so a notice hides none of them.
+    private const float TopMargin = 300f;
     private const float FontSize = 32f;
     private const float TextMargin = 32f;
 
