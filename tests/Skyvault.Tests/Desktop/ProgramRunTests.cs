@@ -108,9 +108,10 @@ public class ProgramRunTests
         var picture = ScreenshotColors.Read(screenshot);
         Assert.True(picture.DistinctColors > 200, $"only {picture.DistinctColors} colours: the picture is nearly blank");
 
-        // The panels sit over the sky at 92 % opacity, so their pixels lie near the panel colour, not on it.
+        // The panels sit over the live world at 92 % opacity, so their pixels lie near the panel colour, not on it, and
+        // only where the world behind them is dark enough; a screen without its panels has next to none.
         var panel = picture.ShareNear(EngineColor.FromHex("#1D3557"));
-        Assert.True(panel > 0.05, $"panel colour in {panel:P1} of the picture");
+        Assert.True(panel > 0.03, $"panel colour in {panel:P1} of the picture");
 
         // The pointer of a virtual screen rests in its middle, over Play, which then shows highlighted.
         var primary = EngineColor.FromHex("#FFB703");
