@@ -61,6 +61,7 @@ internal sealed class WorldRenderer : IDisposable
         var view = new ViewFrustum(
             position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
         _static.Draw(_material, view);
+        BlobShadowPass.Draw(runtime, position, environment);
         Raylib.EndMode3D();
         DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
         Rlgl.EnableColorBlend();
