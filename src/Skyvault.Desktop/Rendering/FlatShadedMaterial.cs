@@ -15,7 +15,9 @@ namespace Skyvault.Desktop.Rendering;
 internal sealed unsafe class FlatShadedMaterial : IDisposable
 {
     // The light is worked out at the corners, once per triangle: all three share the triangle's normal and colour,
-    // so the pixels between need only the fog, which follows each pixel's own distance.
+    // so the pixels between need only the fog, which follows each pixel's own distance, and the track's shadow: the
+    // pixel's point slid along the sunlight to the ground plane, looked up in the shadow picture (texture0), for
+    // points below the track only.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -30,11 +32,16 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform float emissive;
+        uniform vec2 shadowSlope;
+        uniform vec2 shadowOrigin;
+        uniform vec2 shadowScale;
         out vec3 worldPosition;
+        out vec2 shadowUv;
         flat out vec4 surfaceColor;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            shadowUv = (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale;
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec4 albedo = vertexColor * colDiffuse;
             vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
@@ -46,7 +53,10 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 worldPosition;
+        in vec2 shadowUv;
         flat in vec4 surfaceColor;
+        uniform sampler2D texture0;
+        uniform float shadowCeiling;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -54,7 +64,9 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         void main()
         {
             float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(surfaceColor.rgb, fogColor, fog), surfaceColor.a);
+            float below = clamp(shadowCeiling - worldPosition.y, 0.0, 1.0);
+            vec3 shaded = surfaceColor.rgb * mix(1.0, texture(texture0, shadowUv).r, below);
+            finalColor = vec4(mix(shaded, fogColor, fog), surfaceColor.a);
         }
         """;
 
@@ -66,6 +78,11 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
     private readonly int _fogRange;
     private readonly int _viewPosition;
     private readonly int _emissive;
+    private readonly int _shadowSlope;
+    private readonly int _shadowOrigin;
+    private readonly int _shadowScale;
+    private readonly int _shadowCeiling;
+    private readonly Texture2D _noShadow;
     private float _currentEmissive = -1f;
 
     public FlatShadedMaterial()
@@ -85,6 +102,13 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _emissive = Raylib.GetShaderLocation(shader, "emissive");
+        _shadowSlope = Raylib.GetShaderLocation(shader, "shadowSlope");
+        _shadowOrigin = Raylib.GetShaderLocation(shader, "shadowOrigin");
+        _shadowScale = Raylib.GetShaderLocation(shader, "shadowScale");
+        _shadowCeiling = Raylib.GetShaderLocation(shader, "shadowCeiling");
+
+        // The default white texture: a lookup in it finds full light everywhere.
+        _noShadow = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     /// <summary>Sets the light and fog of the scene and where it is seen from, once per frame.</summary>
@@ -97,6 +121,22 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         var fogRange = new Vector2(environment.FogStart, environment.FogEnd);
         Raylib.SetShaderValue(_material.Shader, _fogRange, &fogRange, ShaderUniformDataType.Vec2);
         SetVector(_viewPosition, viewPosition);
+    }
+
+    /// <summary>Lays the track's shadow on what is drawn from now on; a map with no picture lays none.</summary>
+    public void SetTrackShadow(TrackShadowMap map)
+    {
+        var raster = map.Raster;
+        var texture = map.Texture;
+        var ceiling = texture.Id == 0 ? float.NegativeInfinity : raster.Ceiling;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id == 0 ? _noShadow : texture;
+        var slope = raster.Slope;
+        var origin = raster.Origin;
+        var scale = texture.Id == 0 ? Vector2.Zero : new Vector2(1f / (raster.Texel * raster.Width), 1f / (raster.Texel * raster.Height));
+        Raylib.SetShaderValue(_material.Shader, _shadowSlope, &slope, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_material.Shader, _shadowOrigin, &origin, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_material.Shader, _shadowScale, &scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_material.Shader, _shadowCeiling, &ceiling, ShaderUniformDataType.Float);
     }
 
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>

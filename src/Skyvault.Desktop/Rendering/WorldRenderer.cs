@@ -22,6 +22,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly FlatShadedMaterial _material = new();
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
+    private readonly TrackShadowMap _trackShadow = new();
 
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
@@ -41,6 +42,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
+        _trackShadow.Update(runtime.LiveStaticRenderers, environment.SunDirection);
+        _material.SetTrackShadow(_trackShadow);
 
         // The world is opaque: blending would make every pixel read the one behind it for nothing.
         Rlgl.DisableColorBlend();
@@ -75,6 +78,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _dynamic.Dispose();
         _static.Dispose();
+        _trackShadow.Dispose();
         _material.Dispose();
     }
 

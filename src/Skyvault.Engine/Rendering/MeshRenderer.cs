@@ -12,6 +12,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh? _mesh;
     private Color _color = Color.White;
     private bool _emissive;
+    private bool _castsGroundShadow;
     private bool _isStatic;
     private bool _listed;
 
@@ -39,6 +40,16 @@ public sealed class MeshRenderer : Behaviour
     {
         get => _emissive;
         set => Change(ref _emissive, value);
+    }
+
+    /// <summary>
+    /// A static renderer high over the world (the track's deck) whose shadow the renderer lays on everything below it,
+    /// along the sunlight.
+    /// </summary>
+    public bool CastsGroundShadow
+    {
+        get => _castsGroundShadow;
+        set => Change(ref _castsGroundShadow, value);
     }
 
     /// <summary>

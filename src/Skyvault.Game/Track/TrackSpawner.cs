@@ -57,6 +57,7 @@ public static class TrackSpawner
         var renderer = deck.AddComponent<MeshRenderer>();
         renderer.Mesh = DeckMesh.Build(piece, outline, builder);
         renderer.IsStatic = true;
+        renderer.CastsGroundShadow = true;
 
         var thickness = MathF.Max(MinimumCollisionThickness, piece.size.Y);
         var collider = deck.AddComponent<BoxCollider>();
