@@ -30,6 +30,7 @@ public static class LevelBuilder
         script.LevelTime = level.time;
         script.Cash = level.cash;
         script.Paint = new TrackPaint(decks);
+        script.Supports = new TrackSupports(level.track, track);
         script.wayPoint = track.Find(TrackSpawner.RouteName)?.GameObject.GetComponent<WaypointContainer>();
 
         GameObject? Marker(string name) => track.Find(name)?.GameObject;
