@@ -105,12 +105,12 @@ public sealed class TrackSupports
     }
 
     /// <summary>
-    /// One station every <see cref="Spacing"/> metres of deck, under the middle of a piece, where nothing else of the
-    /// track lies between the deck and the ground (a lower stretch of the track, a lane beside it).
+    /// One station every <see cref="Spacing"/> metres of deck, along the middle of the pieces, where nothing else of the
+    /// track lies between the deck and the ground (a lower stretch of the track); a blocked station moves on a little.
     /// </summary>
     private void PlanStations(List<TrackPiece> pieces)
     {
-        var run = Spacing / 2f;
+        var sinceLast = Spacing / 2f;
         foreach (var piece in pieces)
         {
             if (piece.kind == TrackPieceKind.Rail)
@@ -118,24 +118,29 @@ public sealed class TrackSupports
                 continue;
             }
 
-            run += piece.size.Z;
-            if (run < Spacing)
-            {
-                continue;
-            }
-
             var rotation = Angles.FromEuler(piece.rotation);
             var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
             var right = Vector3.Transform(Vector3.UnitX, rotation);
             var level = Vector3.Normalize(new Vector3(right.X, 0f, right.Z));
-            var bottom = piece.position - (up * piece.size.Y);
-            if (!IsClearBelow(pieces, piece, bottom, piece.size.X / 2f, level))
+            var length = piece.size.Z;
+            var halfWidth = piece.size.X / 2f;
+            var lastAt = -sinceLast;
+            for (var at = Spacing - sinceLast; at <= length; at += Spacing)
             {
-                continue;
+                var bottom = piece.position + (forward * (at - (length / 2f))) - (up * piece.size.Y);
+                if (IsClearBelow(pieces, piece, bottom, halfWidth, level))
+                {
+                    _stations.Add((bottom, level, halfWidth));
+                    lastAt = at;
+                }
+                else
+                {
+                    at -= Spacing * 0.75f;
+                }
             }
 
-            _stations.Add((bottom, level, piece.size.X / 2f));
-            run = 0f;
+            sinceLast = length - lastAt;
         }
     }
 
