@@ -64,8 +64,14 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         void main()
         {
             float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            float below = clamp(shadowCeiling - worldPosition.y, 0.0, 1.0);
-            vec3 shaded = surfaceColor.rgb * mix(1.0, texture(texture0, shadowUv).r, below);
+            vec3 shaded = surfaceColor.rgb;
+            if (worldPosition.y < shadowCeiling)
+            {
+                // Only what lies below the track looks the shadow up: the deck, the cars and the sky above it skip it.
+                float below = min(shadowCeiling - worldPosition.y, 1.0);
+                shaded *= mix(1.0, texture(texture0, shadowUv).r, below);
+            }
+
             finalColor = vec4(mix(shaded, fogColor, fog), surfaceColor.a);
         }
         """;

@@ -58,30 +58,44 @@ internal static class DeckMesh
                 var u1 = lanes[lane + 1];
                 var color = laneCount == 3 && lane == 1 ? deck : paint;
                 builder.AddQuad(Top(c, u0, v0), Top(c, u0, v1), Top(c, u1, v1), Top(c, u1, v0), color);
-                builder.AddQuad(Bottom(c, u0, v0), Bottom(c, u1, v0), Bottom(c, u1, v1), Bottom(c, u0, v1), underside);
             }
 
-            // Split at the blocks like the top, so that no edge of one face ends in the middle of another's.
+            // The underside and the sides are split at the blocks like the top, so that no edge of one face ends in
+            // the middle of another's (where a crack of a pixel can open).
+            builder.AddQuad(Bottom(c, 0f, v0), Bottom(c, 1f, v0), Bottom(c, 1f, v1), Bottom(c, 0f, v1), underside);
             builder.AddQuad(Bottom(c, 1f, v1), Bottom(c, 1f, v0), Top(c, 1f, v0), Top(c, 1f, v1), side);
             builder.AddQuad(Bottom(c, 0f, v0), Bottom(c, 0f, v1), Top(c, 0f, v1), Top(c, 0f, v0), side);
         }
 
-        for (var lane = 0; lane < laneCount; lane++)
+        if (!outline.FrontJoined)
         {
-            var u0 = lanes[lane];
-            var u1 = lanes[lane + 1];
-            if (!outline.FrontJoined)
-            {
-                builder.AddQuad(Bottom(c, u0, 1f), Bottom(c, u1, 1f), Top(c, u1, 1f), Top(c, u0, 1f), side);
-            }
+            Cap(builder, c, lanes[..(laneCount + 1)], 1f, side);
+        }
 
-            if (!outline.BackJoined)
-            {
-                builder.AddQuad(Bottom(c, u1, 0f), Bottom(c, u0, 0f), Top(c, u0, 0f), Top(c, u1, 0f), side);
-            }
+        if (!outline.BackJoined)
+        {
+            Cap(builder, c, lanes[..(laneCount + 1)], 0f, side);
         }
 
         return builder.Build();
+    }
+
+    /// <summary>
+    /// The open end at <paramref name="v"/> (0 the back, 1 the front): a fan from one bottom corner through every
+    /// point the top face's lanes put on its top edge, so that it meets the top face's edge point for point.
+    /// </summary>
+    private static void Cap(MeshBuilder builder, Vector3[] c, ReadOnlySpan<float> lanes, float v, Color color)
+    {
+        // Seen from outside, the front end runs from −X to +X anticlockwise, the back end the other way round.
+        var front = v > 0.5f;
+        var pivot = Bottom(c, front ? 0f : 1f, v);
+        var previous = Bottom(c, front ? 1f : 0f, v);
+        for (var k = lanes.Length - 1; k >= 0; k--)
+        {
+            var point = Top(c, front ? lanes[k] : lanes[lanes.Length - 1 - k], v);
+            builder.AddTriangle(pivot, previous, point, color);
+            previous = point;
+        }
     }
 
     /// <summary><paramref name="color"/> darkened to <paramref name="amount"/> of itself, its alpha kept.</summary>

@@ -90,7 +90,9 @@ public sealed class TrackSupports
             _builder.AddBox(top - new Vector3(0f, (BeamDepth / 2f) - Embed, 0f), size, turn, beam);
         }
 
-        _renderer.Mesh = _builder.VertexCount > 0 ? _builder.Build() : null;
+        // A renderer without a mesh would draw its primitive box: a track too short for a support shows none.
+        _renderer.Enabled = _builder.VertexCount > 0;
+        _renderer.Mesh = _renderer.Enabled ? _builder.Build() : null;
     }
 
     /// <summary>A vertical column from just inside the deck above <paramref name="top"/> down to <see cref="FootHeight"/>.</summary>

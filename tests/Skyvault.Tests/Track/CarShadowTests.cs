@@ -51,6 +51,21 @@ public sealed class CarShadowTests
     }
 
     [Fact]
+    public void Placing_the_shadow_every_frame_allocates_nothing()
+    {
+        using var scene = Scene(out var shadow);
+        shadow.TryPlace(out _);
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                shadow.TryPlace(out _);
+            }
+        }));
+    }
+
+    [Fact]
     public void Every_car_the_factory_builds_casts_one()
     {
         using var scene = new PhysicsScene();

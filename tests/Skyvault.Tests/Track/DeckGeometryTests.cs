@@ -77,6 +77,32 @@ public sealed class DeckGeometryTests
         Assert.Contains(top, t => t.Color == Color.FromHex(piece.stripe));
     }
 
+    [Theory]
+    [InlineData(9f)]
+    [InlineData(CourseBuilder.RailWidth)]
+    public void A_lone_piece_is_a_closed_solid_whose_faces_meet_edge_to_edge(float width)
+    {
+        // Every edge shared by exactly two triangles: no hole, and no corner of one face in the middle of another's
+        // edge, where the picture can crack into dots of what lies behind.
+        var piece = new TrackPiece { size = new Vector3(width, 0.6f, 7f) };
+        var positions = DeckMesh.Build(piece, DeckOutline.Box(piece), new MeshBuilder()).Positions.ToArray();
+        var edges = new Dictionary<(Vector3, Vector3), int>();
+        for (var i = 0; i < positions.Length; i += 3)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var a = Round(positions[i + k]);
+                var b = Round(positions[i + ((k + 1) % 3)]);
+                var key = a.X < b.X || (a.X == b.X && (a.Y < b.Y || (a.Y == b.Y && a.Z < b.Z))) ? (a, b) : (b, a);
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        Assert.All(edges.Values, count => Assert.Equal(2, count));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
     private static TrackLayout Layout(string course)
     {
         var builder = new CourseBuilder(new Vector3(0f, 40f, 0f), 0f, TrackPalette.Normal, width: 10f).Straight(10f);
