@@ -132,7 +132,8 @@ internal sealed class TrackShadowRaster
     /// <summary>
     /// Marks the samples of every texel the triangle covers: <see cref="SamplesPerSide"/>² points a texel, each either
     /// in or out, so that the pieces of a deck (and the triangles of a piece) join without a seam and every edge of the
-    /// union comes out anti-aliased the same.
+    /// union comes out anti-aliased the same. Row by row of samples, the triangle's span is worked out from its three
+    /// edges, so the work goes with the samples covered rather than with the box round the triangle.
     /// </summary>
     private void Cover(ushort[] samples, Vector2 a, Vector2 b, Vector2 c)
     {
@@ -142,30 +143,56 @@ internal sealed class TrackShadowRaster
             (b, c) = (c, b);
         }
 
-        var x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-        var x1 = Math.Min(Width - 1, (int)MathF.Floor(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        var y1 = Math.Min(Height - 1, (int)MathF.Floor(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        for (var y = y0; y <= y1; y++)
+        var top = MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
+        var bottom = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+        var firstRow = Math.Max(0, (int)MathF.Ceiling((top * SamplesPerSide) - 0.5f));
+        var lastRow = Math.Min((Height * SamplesPerSide) - 1, (int)MathF.Floor((bottom * SamplesPerSide) - 0.5f));
+        var lastColumn = (Width * SamplesPerSide) - 1;
+        for (var row = firstRow; row <= lastRow; row++)
         {
-            for (var x = x0; x <= x1; x++)
+            var y = (row + 0.5f) / SamplesPerSide;
+            var from = float.NegativeInfinity;
+            var to = float.PositiveInfinity;
+            if (!Clip(a, b, y, ref from, ref to) || !Clip(b, c, y, ref from, ref to) || !Clip(c, a, y, ref from, ref to))
             {
-                var bits = 0;
-                for (var sy = 0; sy < SamplesPerSide; sy++)
-                {
-                    for (var sx = 0; sx < SamplesPerSide; sx++)
-                    {
-                        var p = new Vector2(x + ((sx + 0.5f) / SamplesPerSide), y + ((sy + 0.5f) / SamplesPerSide));
-                        if (Cross(b - a, p - a) >= 0f && Cross(c - b, p - b) >= 0f && Cross(a - c, p - c) >= 0f)
-                        {
-                            bits |= 1 << ((sy * SamplesPerSide) + sx);
-                        }
-                    }
-                }
+                continue;
+            }
 
-                samples[(y * Width) + x] |= (ushort)bits;
+            var first = Math.Max(0, (int)MathF.Ceiling((from * SamplesPerSide) - 0.5f));
+            var last = Math.Min(lastColumn, (int)MathF.Floor((to * SamplesPerSide) - 0.5f));
+            var texelRow = row / SamplesPerSide * Width;
+            var rowBits = (row % SamplesPerSide) * SamplesPerSide;
+            for (var column = first; column <= last; column++)
+            {
+                samples[texelRow + (column / SamplesPerSide)] |= (ushort)(1 << (rowBits + (column % SamplesPerSide)));
             }
         }
+    }
+
+    /// <summary>
+    /// Narrows the span [<paramref name="from"/>, <paramref name="to"/>] of x at height <paramref name="y"/> to the left
+    /// side of the edge from <paramref name="p"/> to <paramref name="q"/>; false when nothing is left of it.
+    /// </summary>
+    private static bool Clip(Vector2 p, Vector2 q, float y, ref float from, ref float to)
+    {
+        // Inside: (q − p) × (point − p) ≥ 0, that is dy·x ≤ dx·(y − p.y) + dy·p.x.
+        var dx = q.X - p.X;
+        var dy = q.Y - p.Y;
+        var bound = dx * (y - p.Y);
+        if (dy > 0f)
+        {
+            to = MathF.Min(to, (bound / dy) + p.X);
+        }
+        else if (dy < 0f)
+        {
+            from = MathF.Max(from, (bound / dy) + p.X);
+        }
+        else if (bound < 0f)
+        {
+            return false;
+        }
+
+        return from <= to;
     }
 
     private static float Cross(Vector2 u, Vector2 v) => (u.X * v.Y) - (u.Y * v.X);
