@@ -23,6 +23,10 @@ public sealed class TrackSupports
     private const float CableRadius = 0.07f;
     private const float BeamDepth = 0.7f;
 
+    // How far in from the deck's edges the columns and the cables stand, in metres.
+    private const float ColumnInset = 1.6f;
+    private const float CableInset = 0.2f;
+
     // Columns reach this far up into the slab, so that a banked deck's underside leaves no gap over them.
     private const float Embed = 0.3f;
 
@@ -71,13 +75,13 @@ public sealed class TrackSupports
             {
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
-                    Column(top + (right * (side * (halfWidth - 0.2f))), CableRadius, 4, Steel);
+                    Column(top + (right * (side * (halfWidth - CableInset))), CableRadius, 4, Steel);
                 }
 
                 continue;
             }
 
-            var spread = MathF.Max(0f, halfWidth - 1.6f);
+            var spread = MathF.Max(0f, halfWidth - ColumnInset);
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 Column(top + (right * (side * spread)), ColumnRadius, ColumnSides, concrete);
