@@ -94,7 +94,10 @@ public static class WindowRunner
         };
         runtime.Audio.UseBackEnd(audio);
         var launch = GameLaunchFactory.Create(options, settings);
-        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) { EffectsAllowed = launch.Effects };
+        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory) {
+            EffectsAllowed = launch.Effects,
+            TrackShadowsAllowed = settings.TrackShadows,
+        };
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

@@ -129,16 +129,25 @@ internal sealed unsafe class FlatShadedMaterial : IDisposable
         SetVector(_viewPosition, viewPosition);
     }
 
-    /// <summary>Lays the track's shadow on what is drawn from now on; a map with no picture lays none.</summary>
-    public void SetTrackShadow(TrackShadowMap map)
+    /// <summary>Lays the track's shadow on what is drawn from now on; none, or a map with no picture, lays none.</summary>
+    public void SetTrackShadow(TrackShadowMap? map)
     {
-        var raster = map.Raster;
-        var texture = map.Texture;
-        var ceiling = texture.Id == 0 ? float.NegativeInfinity : raster.Ceiling;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id == 0 ? _noShadow : texture;
-        var slope = raster.Slope;
-        var origin = raster.Origin;
-        var scale = texture.Id == 0 ? Vector2.Zero : new Vector2(1f / (raster.Texel * raster.Width), 1f / (raster.Texel * raster.Height));
+        var texture = _noShadow;
+        var ceiling = float.NegativeInfinity;
+        var slope = Vector2.Zero;
+        var origin = Vector2.Zero;
+        var scale = Vector2.Zero;
+        if (map is { Texture.Id: not 0 })
+        {
+            var raster = map.Raster;
+            texture = map.Texture;
+            ceiling = raster.Ceiling;
+            slope = raster.Slope;
+            origin = raster.Origin;
+            scale = new Vector2(1f / (raster.Texel * raster.Width), 1f / (raster.Texel * raster.Height));
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.SetShaderValue(_material.Shader, _shadowSlope, &slope, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_material.Shader, _shadowOrigin, &origin, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_material.Shader, _shadowScale, &scale, ShaderUniformDataType.Vec2);

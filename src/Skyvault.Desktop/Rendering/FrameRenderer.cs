@@ -28,6 +28,13 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The settings' switch for image effects such as the speed blur.</summary>
     public bool EffectsAllowed { get; set; } = true;
 
+    /// <summary>The settings' switch for the track's shadow on the world below it.</summary>
+    public bool TrackShadowsAllowed
+    {
+        get => _world.TrackShadows;
+        set => _world.TrackShadows = value;
+    }
+
     public void Draw(Runtime runtime)
     {
         if (!ReferenceEquals(runtime.ActiveScene, _drawnScene))

@@ -24,6 +24,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly DynamicMeshCache _dynamic = new();
     private readonly TrackShadowMap _trackShadow = new();
 
+    /// <summary>Lays the track's shadow on the world below it.</summary>
+    public bool TrackShadows { get; set; } = true;
+
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
     {
@@ -42,8 +45,12 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
-        _trackShadow.Update(runtime.LiveStaticRenderers, environment.SunDirection);
-        _material.SetTrackShadow(_trackShadow);
+        if (TrackShadows)
+        {
+            _trackShadow.Update(runtime.LiveStaticRenderers, environment.SunDirection);
+        }
+
+        _material.SetTrackShadow(TrackShadows ? _trackShadow : null);
 
         // The world is opaque: blending would make every pixel read the one behind it for nothing.
         Rlgl.DisableColorBlend();
