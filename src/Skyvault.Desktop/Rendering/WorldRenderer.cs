@@ -24,8 +24,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly DynamicMeshCache _dynamic = new();
     private readonly TrackShadowMap _trackShadow = new();
 
-    /// <summary>Lays the track's shadow on the world below it.</summary>
-    public bool TrackShadows { get; set; } = true;
+    /// <summary>Lays the track's shadow on the world below it (the settings' switch).</summary>
+    public bool TrackShadows { get; set; }
 
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
