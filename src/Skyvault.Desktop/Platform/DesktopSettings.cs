@@ -10,10 +10,10 @@ public sealed record DesktopSettings
     public bool Effects { get; init; } = true;
 
     /// <summary>
-    /// The track's shadow on the world below it. Off by default: every pixel under the track looks it up, about a
-    /// millisecond a frame at 1280×720 on a software renderer; a graphics card does not notice it.
+    /// The track's shadow on the world below it: every pixel under the track looks it up, about 0.2 ms a frame at
+    /// 1280×720 on a software renderer.
     /// </summary>
-    public bool TrackShadows { get; init; }
+    public bool TrackShadows { get; init; } = true;
 
     /// <summary>The on-screen driving controls (they work with the mouse too).</summary>
     public bool TouchControls { get; init; }

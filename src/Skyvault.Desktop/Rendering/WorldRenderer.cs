@@ -25,7 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly TrackShadowMap _trackShadow = new();
 
     /// <summary>Lays the track's shadow on the world below it (the settings' switch).</summary>
-    public bool TrackShadows { get; set; }
+    public bool TrackShadows { get; set; } = true;
 
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
