@@ -76,6 +76,7 @@ public sealed class CarFactory
         car.RearLeft = wheels[2];
         car.RearRight = wheels[3];
         car.ApplyHandling();
+        AddShadow(root, look);
         AddEngineSound(root, car);
         return root;
     }
@@ -92,8 +93,13 @@ public sealed class CarFactory
             AddStaticMesh(root, "Wheel", wheelMesh, wheel);
         }
 
+        AddShadow(root, definition.look);
         return root;
     }
+
+    /// <summary>The soft shadow on the deck under the car, the size of its body.</summary>
+    private static void AddShadow(GameObject root, CarLook look) =>
+        root.AddComponent<BlobShadow>().Size = new Vector2(look.width, look.length);
 
     private void AddEngineSound(GameObject root, CarController car)
     {

@@ -19,6 +19,7 @@ public static class GameLaunchFactory
         TouchControls: options.Touch || settings.TouchControls,
         Effects: settings.Effects,
         AntiAliasing: options.AntiAliasing ?? settings.AntiAliasing,
+        TrackShadows: settings.TrackShadows,
         Drawn: !options.Headless,
         Notices: notices);
 }

@@ -107,6 +107,7 @@ public static class WindowRunner
             EffectsAllowed = launch.Effects,
             AntiAliasing = launch.AntiAliasing,
             WindowMultisampled = multisampling,
+            TrackShadowsAllowed = launch.TrackShadows,
         };
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);

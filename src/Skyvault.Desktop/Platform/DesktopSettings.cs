@@ -16,6 +16,12 @@ public sealed record DesktopSettings
     /// </summary>
     public bool AntiAliasing { get; init; }
 
+    /// <summary>
+    /// The track's shadow on the world below it: every pixel under the track looks it up, about 0.2 ms a frame at
+    /// 1280×720 on a software renderer.
+    /// </summary>
+    public bool TrackShadows { get; init; } = true;
+
     /// <summary>The on-screen driving controls (they work with the mouse too).</summary>
     public bool TouchControls { get; init; }
 }

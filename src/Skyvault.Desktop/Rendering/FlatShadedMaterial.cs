@@ -8,12 +8,15 @@ namespace Skyvault.Desktop.Rendering;
 /// <summary>
 /// The look of every 3D object: each triangle's vertex colour times the object's colour, lit by the scene's sun
 /// and ambient light with the triangle's own normal (so any mesh looks faceted), or unlit where the object or the
-/// triangle is emissive, then faded into the fog by its distance from the viewer.
+/// triangle is emissive, darkened where the track's shadow falls on it, then faded into the fog by its distance from
+/// the viewer.
 /// </summary>
 internal sealed class FlatShadedMaterial : IDisposable
 {
     // The light is worked out at the corners, once per triangle: all three share the triangle's normal and colour,
-    // so the pixels between need only the fog, which follows each pixel's own distance.
+    // so the pixels between need only the fog, which follows each pixel's own distance, and the track's shadow: the
+    // pixel's point slid along the sunlight to the ground plane, looked up in the shadow picture (texture0), for
+    // points below the track only.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -28,11 +31,16 @@ internal sealed class FlatShadedMaterial : IDisposable
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform float emissive;
+        uniform vec2 shadowSlope;
+        uniform vec2 shadowOrigin;
+        uniform vec2 shadowScale;
         out vec3 worldPosition;
+        out vec2 shadowUv;
         flat out vec4 surfaceColor;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            shadowUv = (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale;
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec4 albedo = vertexColor * colDiffuse;
             vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
@@ -44,7 +52,10 @@ internal sealed class FlatShadedMaterial : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec3 worldPosition;
+        in vec2 shadowUv;
         flat in vec4 surfaceColor;
+        uniform sampler2D texture0;
+        uniform float shadowCeiling;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
@@ -52,7 +63,15 @@ internal sealed class FlatShadedMaterial : IDisposable
         void main()
         {
             float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(surfaceColor.rgb, fogColor, fog), surfaceColor.a);
+            vec3 shaded = surfaceColor.rgb;
+            if (worldPosition.y < shadowCeiling)
+            {
+                // Only what lies below the track looks the shadow up: the deck, the cars and the sky above it skip it.
+                float below = min(shadowCeiling - worldPosition.y, 1.0);
+                shaded *= mix(1.0, texture(texture0, shadowUv).r, below);
+            }
+
+            finalColor = vec4(mix(shaded, fogColor, fog), surfaceColor.a);
         }
         """;
 
@@ -67,6 +86,9 @@ internal sealed class FlatShadedMaterial : IDisposable
 
     /// <summary>Sets the light and fog of the scene and where it is seen from, once per frame.</summary>
     public void SetScene(SceneEnvironment environment, Vector3 viewPosition) => _shader.SetScene(environment, viewPosition);
+
+    /// <summary>Lays the track's shadow on what is drawn from now on; null lays none.</summary>
+    public void SetTrackShadow(TrackShadowMap? map) => _shader.SetTrackShadow(map);
 
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>
     public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color, bool emissive)

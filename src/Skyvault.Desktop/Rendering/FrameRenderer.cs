@@ -35,6 +35,13 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The window smooths edges itself (multisampling on a graphics card).</summary>
     public bool WindowMultisampled { get; set; }
 
+    /// <summary>The settings' switch for the track's shadow on the world below it.</summary>
+    public bool TrackShadowsAllowed
+    {
+        get => _world.TrackShadows;
+        set => _world.TrackShadows = value;
+    }
+
     public void Draw(Runtime runtime)
     {
         if (!ReferenceEquals(runtime.ActiveScene, _drawnScene))

@@ -9,7 +9,8 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// A shader for the 3D world and the material that draws with it: it hands the scene's sun, ambient light, fog and
-/// eye to the uniforms of those names, and draws meshes tinted at a pose. The looks of the world are built on it.
+/// eye, and the track's shadow on the world below it, to the uniforms of those names, and draws meshes tinted at a
+/// pose. The looks of the world are built on it.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
@@ -20,6 +21,11 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _viewPosition;
+    private readonly int _shadowSlope;
+    private readonly int _shadowOrigin;
+    private readonly int _shadowScale;
+    private readonly int _shadowCeiling;
+    private readonly Texture2D _noShadow;
 
     /// <param name="failure">what the log says when the shader does not compile and raylib's plain one stands in</param>
     public SceneShader(string vertexShader, string fragmentShader, string failure)
@@ -38,6 +44,13 @@ internal sealed unsafe class SceneShader : IDisposable
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _viewPosition = Location("viewPosition");
+        _shadowSlope = Location("shadowSlope");
+        _shadowOrigin = Location("shadowOrigin");
+        _shadowScale = Location("shadowScale");
+        _shadowCeiling = Location("shadowCeiling");
+
+        // The default white texture: a lookup in it finds full light everywhere.
+        _noShadow = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     /// <summary>Where the uniform of that name lives; −1, which setting ignores, when the shader has none.</summary>
@@ -55,8 +68,39 @@ internal sealed unsafe class SceneShader : IDisposable
         SetVector(_viewPosition, viewPosition);
     }
 
+    /// <summary>
+    /// Lays the track's shadow on what is drawn from now on: a point is slid along the sunlight to the ground plane and
+    /// looked up in the shadow picture (texture0). None, or a map with no picture, lays none.
+    /// </summary>
+    public void SetTrackShadow(TrackShadowMap? map)
+    {
+        var texture = _noShadow;
+        var ceiling = float.NegativeInfinity;
+        var slope = Vector2.Zero;
+        var origin = Vector2.Zero;
+        var scale = Vector2.Zero;
+        if (map is { Texture.Id: not 0 })
+        {
+            var raster = map.Raster;
+            texture = map.Texture;
+            ceiling = raster.Ceiling;
+            slope = raster.Slope;
+            origin = raster.Origin;
+            scale = new Vector2(1f / (raster.Texel * raster.Width), 1f / (raster.Texel * raster.Height));
+        }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        SetVector(_shadowSlope, slope);
+        SetVector(_shadowOrigin, origin);
+        SetVector(_shadowScale, scale);
+        SetFloat(_shadowCeiling, ceiling);
+    }
+
     public void SetFloat(int location, float value) =>
         Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Float);
+
+    public void SetVector(int location, Vector2 value) =>
+        Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec2);
 
     public void SetVector(int location, Vector3 value) =>
         Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);

@@ -8,7 +8,7 @@ namespace Skyvault.Desktop.Rendering;
 /// <summary>
 /// The look of open water: its colour lit at the corners with normals shared where they meet, so no facet edge
 /// shows, lighter on the crests of the swell; at every pixel the sky mirrored where the water is seen at a slant,
-/// the sun glinting off small moving waves, and the fog.
+/// the sun glinting off small moving waves, the track's shadow, and the fog.
 /// </summary>
 internal sealed class WaterMaterial : IDisposable
 {
@@ -51,6 +51,10 @@ internal sealed class WaterMaterial : IDisposable
         uniform vec3 sunColor;
         uniform vec3 skyColor;
         uniform float time;
+        uniform sampler2D texture0;
+        uniform vec2 shadowSlope;
+        uniform vec2 shadowOrigin;
+        uniform vec2 shadowScale;
         out vec4 finalColor;
         void main()
         {
@@ -66,6 +70,8 @@ internal sealed class WaterMaterial : IDisposable
             float mirrored = 0.04 + 0.5 * slant * slant * slant * slant * slant;
             float glint = pow(max(dot(normal, normalize(toEye - sunDirection)), 0.0), 80.0);
             vec3 color = mix(surfaceColor, skyColor, mirrored) + glint * sunColor * 1.6;
+            // The sea lies below the whole track: where the track's shadow falls, neither the sun nor its glint reaches.
+            color *= texture(texture0, (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale).r;
             float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), 1.0);
         }
@@ -88,6 +94,9 @@ internal sealed class WaterMaterial : IDisposable
         _shader.SetColor(_skyColor, environment.SkyHorizon);
         _shader.SetFloat(_time, seconds);
     }
+
+    /// <summary>Lays the track's shadow on the water from now on; null lays none.</summary>
+    public void SetTrackShadow(TrackShadowMap? map) => _shader.SetTrackShadow(map);
 
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>
     public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color) => _shader.Draw(mesh, model, color);

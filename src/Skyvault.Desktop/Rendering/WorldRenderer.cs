@@ -29,6 +29,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
     private readonly DynamicMeshCache _waterMeshes = new(smoothNormals: true);
+    private readonly TrackShadowMap _trackShadow = new();
+
+    /// <summary>Lays the track's shadow on the world below it (the settings' switch).</summary>
+    public bool TrackShadows { get; set; } = true;
 
     /// <param name="camera">the camera to draw from (<see cref="EngineCamera.FindRendering"/>); null draws only the sky</param>
     public void Draw(Runtime runtime, EngineCamera? camera, int width, int height)
@@ -48,6 +52,13 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(position, position + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         _material.SetScene(environment, position);
+        if (TrackShadows)
+        {
+            _trackShadow.Update(runtime.LiveStaticRenderers, environment.SunDirection);
+        }
+
+        var trackShadow = TrackShadows ? _trackShadow : null;
+        _material.SetTrackShadow(trackShadow);
 
         // The world is opaque: blending would make every pixel read the one behind it for nothing.
         Rlgl.DisableColorBlend();
@@ -71,6 +82,7 @@ internal sealed class WorldRenderer : IDisposable
             position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
         _static.Draw(_material, view);
         _water.SetScene(environment, position, (float)runtime.Clock.Time);
+        _water.SetTrackShadow(trackShadow);
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
@@ -80,6 +92,7 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        BlobShadowPass.Draw(runtime, position, environment);
         Raylib.EndMode3D();
         DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
         Rlgl.EnableColorBlend();
@@ -99,6 +112,7 @@ internal sealed class WorldRenderer : IDisposable
         _waterMeshes.Dispose();
         _static.Dispose();
         _water.Dispose();
+        _trackShadow.Dispose();
         _material.Dispose();
     }
 

@@ -101,6 +101,9 @@ public sealed class Runtime : IDisposable
 
     public StaticRendererSet LiveStaticRenderers { get; } = new();
 
+    /// <summary>The live soft shadows under moving objects, in the order they became live.</summary>
+    public List<BlobShadow> LiveShadows { get; } = [];
+
     /// <summary>Sky, sun and fog of the active scene; reset for every scene load.</summary>
     public SceneEnvironment Environment { get; internal set; } = new();
 

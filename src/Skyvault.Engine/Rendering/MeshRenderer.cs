@@ -12,6 +12,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh? _mesh;
     private Color _color = Color.White;
     private bool _emissive;
+    private bool _castsGroundShadow;
     private bool _isStatic;
     private bool _listed;
 
@@ -46,6 +47,16 @@ public sealed class MeshRenderer : Behaviour
     /// the sun glinting off small waves. Water is drawn on its own, after the rest of the world: leave it not static.
     /// </summary>
     public bool Water { get; set; }
+
+    /// <summary>
+    /// A static renderer high over the world (the track's deck) whose shadow the renderer lays on everything below it,
+    /// along the sunlight.
+    /// </summary>
+    public bool CastsGroundShadow
+    {
+        get => _castsGroundShadow;
+        set => Change(ref _castsGroundShadow, value);
+    }
 
     /// <summary>
     /// Never moves once its scene is built (track pieces, scenery), so the renderer may merge it with the other

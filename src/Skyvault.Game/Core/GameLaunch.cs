@@ -10,6 +10,7 @@ namespace Skyvault.Game.Core;
 /// <param name="TouchControls">Show the on-screen driving controls.</param>
 /// <param name="Effects">Draw image effects such as the speed blur.</param>
 /// <param name="AntiAliasing">Smooth the world's edges in the screen effects pass where the window does not.</param>
+/// <param name="TrackShadows">Lay the track's shadow on the world below it.</param>
 /// <param name="Drawn">The game is drawn in a window: scenes build what is only there to be seen (a headless run has no renderer).</param>
 /// <param name="Notices">Faults the program met before the game ran (its settings file), told once the first page shows.</param>
 public sealed record GameLaunch(
@@ -22,5 +23,6 @@ public sealed record GameLaunch(
     bool TouchControls = false,
     bool Effects = true,
     bool AntiAliasing = false,
+    bool TrackShadows = true,
     bool Drawn = false,
     IReadOnlyList<string>? Notices = null);

@@ -20,7 +20,7 @@ public static class LevelBuilder
     public static GameObject Build(LevelTemplate level)
     {
         var root = new GameObject(level.template);
-        var decks = new List<(TrackPiece Piece, MeshRenderer Renderer)>();
+        var decks = new List<DeckPiece>();
         var track = TrackSpawner.Spawn(level.track, "Track", root.Transform, decks, LevelTriggers.Attach).Transform;
         var script = root.AddComponent<LevelScript>();
         script._3StarTimeMinustes = level._3StarTimeMinustes;
@@ -30,6 +30,7 @@ public static class LevelBuilder
         script.LevelTime = level.time;
         script.Cash = level.cash;
         script.Paint = new TrackPaint(decks);
+        script.Supports = new TrackSupports(level.track, track);
         script.wayPoint = track.Find(TrackSpawner.RouteName)?.GameObject.GetComponent<WaypointContainer>();
 
         GameObject? Marker(string name) => track.Find(name)?.GameObject;

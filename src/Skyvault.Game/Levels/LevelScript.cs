@@ -6,6 +6,7 @@ using Skyvault.Engine.Rendering;
 using Skyvault.Engine.Scheduling;
 using Skyvault.Game.Core;
 using Skyvault.Game.Presentation;
+using Skyvault.Game.Track;
 using Skyvault.Vehicles.Ai;
 
 namespace Skyvault.Game.Levels;
@@ -101,6 +102,9 @@ public sealed class LevelScript : Behaviour
     /// <summary>The deck, repainted in the colours of each theme.</summary>
     public TrackPaint? Paint { get; set; }
 
+    /// <summary>What holds the deck up, dressed for each theme: cables in the sky, pillars elsewhere.</summary>
+    public TrackSupports? Supports { get; set; }
+
     /// <summary>Shows the current theme's scenery and applies its sky; called when the level starts and by the theme page.</summary>
     public void thingshndl()
     {
@@ -121,6 +125,7 @@ public sealed class LevelScript : Behaviour
             if (LevelLoad_src.instance.SkyOf(theme) is { } sky)
             {
                 Paint?.PaintIn(sky.Palette);
+                Supports?.Dress(sky.Palette, theme == 2 ? SupportStyle.Cables : SupportStyle.Pillars);
             }
         }
     }

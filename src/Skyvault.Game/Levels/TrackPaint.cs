@@ -7,7 +7,7 @@ namespace Skyvault.Game.Levels;
 /// The drawn deck of a level and the colours it was written in (the Normal world's). A theme repaints it in its own
 /// deck, stripe and accent colours; the pieces and their colliders stay as they are.
 /// </summary>
-public sealed class TrackPaint(IReadOnlyList<(TrackPiece Piece, MeshRenderer Renderer)> decks)
+public sealed class TrackPaint(IReadOnlyList<DeckPiece> decks)
 {
     private readonly MeshBuilder _builder = new();
     private TrackPalette _painted = TrackPalette.Normal;
@@ -20,7 +20,7 @@ public sealed class TrackPaint(IReadOnlyList<(TrackPiece Piece, MeshRenderer Ren
             return;
         }
 
-        foreach (var (piece, renderer) in decks)
+        foreach (var (piece, outline, renderer) in decks)
         {
             var painted = new TrackPiece
             {
@@ -29,7 +29,7 @@ public sealed class TrackPaint(IReadOnlyList<(TrackPiece Piece, MeshRenderer Ren
                 color = Recolor(piece.color, palette),
                 stripe = Recolor(piece.stripe, palette),
             };
-            renderer.Mesh = DeckMesh.Build(painted, _builder);
+            renderer.Mesh = DeckMesh.Build(painted, outline, _builder);
         }
 
         _painted = palette;

@@ -25,7 +25,9 @@ public static class ProvingGroundSceneBuilder
 
         var catalog = CarCatalog.Load(runtime.Services.Content);
         var factory = new CarFactory { EngineClip = GameSounds.Clip(SoundNames.Engine) };
-        var course = TrackSpawner.Spawn(ProvingGroundCourse.Build(), "Course");
+        var layout = ProvingGroundCourse.Build();
+        var course = TrackSpawner.Spawn(layout, "Course");
+        _ = new TrackSupports(layout, course.Transform);
         AddSea();
         var paddockCamera = LineUpGarage(catalog, factory);
 

@@ -21,16 +21,17 @@ public static class TrackSpawner
         TrackLayout layout,
         string name,
         Transform? parent = null,
-        List<(TrackPiece Piece, MeshRenderer Renderer)>? decks = null,
+        List<DeckPiece>? decks = null,
         Action<TrackTrigger, GameObject>? dressTrigger = null)
     {
         var root = new GameObject(name, parent);
         var builder = new MeshBuilder();
-        var index = 0;
-        foreach (var piece in layout.pieces)
+        var outlines = DeckJoins.Outlines(layout.pieces);
+        for (var i = 0; i < layout.pieces.Count; i++)
         {
-            var renderer = SpawnPiece(piece, index++, root.Transform, builder);
-            decks?.Add((piece, renderer));
+            var piece = layout.pieces[i];
+            var renderer = SpawnPiece(piece, outlines[i], i, root.Transform, builder);
+            decks?.Add(new DeckPiece(piece, outlines[i], renderer));
         }
 
         foreach (var trigger in layout.triggers)
@@ -49,13 +50,14 @@ public static class TrackSpawner
         return root;
     }
 
-    private static MeshRenderer SpawnPiece(TrackPiece piece, int index, Transform parent, MeshBuilder builder)
+    private static MeshRenderer SpawnPiece(TrackPiece piece, DeckOutline outline, int index, Transform parent, MeshBuilder builder)
     {
         var deck = new GameObject($"{piece.kind} {index}", parent);
         deck.Transform.SetPositionAndRotation(piece.position, Angles.FromEuler(piece.rotation));
         var renderer = deck.AddComponent<MeshRenderer>();
-        renderer.Mesh = DeckMesh.Build(piece, builder);
+        renderer.Mesh = DeckMesh.Build(piece, outline, builder);
         renderer.IsStatic = true;
+        renderer.CastsGroundShadow = true;
 
         var thickness = MathF.Max(MinimumCollisionThickness, piece.size.Y);
         var collider = deck.AddComponent<BoxCollider>();
