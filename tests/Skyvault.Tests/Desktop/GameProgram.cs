@@ -20,11 +20,12 @@ public static class GameProgram
 
     /// <summary>
     /// The words that run a program as the unprivileged user "nobody": none when the tests do not run as root, null
-    /// when they do and neither setpriv nor runuser is there. Root ignores file permissions, so a run that is to meet a
-    /// read-only file needs them.
+    /// when they do and neither setpriv nor runuser is there, or the program's folder is closed to other users (a
+    /// checkout in root's home). Root ignores file permissions, so a run that is to meet a read-only file needs them.
     /// </summary>
     public static string[]? AsUnprivilegedUser =>
         !Environment.IsPrivilegedProcess ? []
+        : !OthersCanReach(AppContext.BaseDirectory) ? null
         : IsOnPath("setpriv") ? ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]
         : IsOnPath("runuser") ? ["runuser", "-u", "nobody", "--"]
         : null;
@@ -93,6 +94,24 @@ public static class GameProgram
         }
 
         return new ProgramResult(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+    }
+
+    public const string NoUnprivilegedRun =
+        "the tests run as root, and either neither setpriv nor runuser is here to drop that or the tests' folder is closed to other users";
+
+    /// <summary>Whether every folder from the root down to <paramref name="folder"/> lets other users through.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static bool OthersCanReach(string folder)
+    {
+        for (var directory = new DirectoryInfo(folder); directory is not null; directory = directory.Parent)
+        {
+            if (!directory.UnixFileMode.HasFlag(UnixFileMode.OtherExecute))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static bool IsOnPath(string program) =>

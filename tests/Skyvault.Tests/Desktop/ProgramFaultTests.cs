@@ -42,7 +42,7 @@ public class ProgramFaultTests
     [SupportedOSPlatform("linux")]
     public void RefusesBeforeTheRunWithOneLine(string[] arguments, string message)
     {
-        Skip.IfNot(GameProgram.CanRunUnprivileged, "the tests run as root and neither setpriv nor runuser is there to drop it, so no folder is closed to them");
+        Skip.IfNot(GameProgram.CanRunUnprivileged, GameProgram.NoUnprivilegedRun);
         using var temp = new TempDirectory();
         var locked = temp.File("locked");
         Directory.CreateDirectory(locked);

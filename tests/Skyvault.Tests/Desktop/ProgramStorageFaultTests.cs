@@ -50,7 +50,7 @@ public sealed class ProgramStorageFaultTests : IDisposable
     [InlineData(Fault.DataFolderThatCannotBeCreated)]
     public void TheGameReachesTheStartScreenSaysItOnceAndKeepsTheSaveAsItWas(Fault fault)
     {
-        Skip.If(GameProgram.AsUnprivilegedUser is null, "the tests run as root and neither setpriv nor runuser is here to drop that");
+        Skip.If(GameProgram.AsUnprivilegedUser is null, GameProgram.NoUnprivilegedRun);
         var (arguments, environment, dataFolder, logFile) = Prepare(fault);
         var save = Path.Combine(dataFolder, ProgressStore.FileName);
         var savedBytes = File.Exists(save) ? File.ReadAllBytes(save) : null;
@@ -80,7 +80,7 @@ public sealed class ProgramStorageFaultTests : IDisposable
     [SkippableFact]
     public void ALogFolderThatCannotBeCreatedIsNamedOnceAndTheConsoleGetsTheLog()
     {
-        Skip.If(GameProgram.AsUnprivilegedUser is null, "the tests run as root and neither setpriv nor runuser is here to drop that");
+        Skip.If(GameProgram.AsUnprivilegedUser is null, GameProgram.NoUnprivilegedRun);
         var locked = Writable("state");
         File.SetUnixFileMode(locked, ReadOnlyFolder);
         var logFolder = Path.Combine(locked, "skyvault");
