@@ -100,9 +100,13 @@ public static class GameProgram
         "the tests run as root, and either neither setpriv nor runuser is here to drop that or the tests' folder is closed to other users";
 
     /// <summary>Whether every folder from the root down to <paramref name="folder"/> lets other users through.</summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static bool OthersCanReach(string folder)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return true;
+        }
+
         for (var directory = new DirectoryInfo(folder); directory is not null; directory = directory.Parent)
         {
             if (!directory.UnixFileMode.HasFlag(UnixFileMode.OtherExecute))
