@@ -3,6 +3,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.ProvingGround;
+using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Desktop.Hosting;
 
@@ -15,7 +16,16 @@ public sealed class RunMeter
     private readonly long _runStart = Stopwatch.GetTimestamp();
     private long _previousFrameStart;
 
+    /// <summary>Faster than this the player's car counts as driving (km/h): a car waiting at the start creeps.</summary>
+    public const float DrivingKmh = 5f;
+
+    // One key for every driving frame, so the driving samples gather across pauses and scenes instead of starting over.
+    private static readonly object _driving = new();
+
     public FrameStatistics Statistics { get; } = new();
+
+    /// <summary>The frames in which the player's car drives; none are warm-up, as the scene's own warm-up is long past.</summary>
+    public FrameStatistics Driving { get; } = new(warmUpFrames: 0);
 
     public int Frames { get; private set; }
 
@@ -23,7 +33,16 @@ public sealed class RunMeter
     public float BeginFrame(Runtime runtime)
     {
         var now = Stopwatch.GetTimestamp();
-        Statistics.FrameStarted(runtime.ActiveScene, now, GC.GetAllocatedBytesForCurrentThread());
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Statistics.FrameStarted(runtime.ActiveScene, now, allocated);
+        if (CarController.CurrentPlayer is { IsDestroyed: false } car && Math.Abs(car.speed) > DrivingKmh)
+        {
+            Driving.FrameStarted(_driving, now, allocated);
+        }
+        else
+        {
+            Driving.FrameEnded(now, allocated);
+        }
         var seconds = Frames == 0 ? FirstFrameSeconds : (float)Stopwatch.GetElapsedTime(_previousFrameStart, now).TotalSeconds;
         _previousFrameStart = now;
         Frames++;
@@ -34,6 +53,7 @@ public sealed class RunMeter
     {
         var now = Stopwatch.GetTimestamp();
         Statistics.FrameEnded(now, GC.GetAllocatedBytesForCurrentThread());
+        Driving.FrameEnded(now, GC.GetAllocatedBytesForCurrentThread());
         var wallSeconds = Stopwatch.GetElapsedTime(_runStart, now).TotalSeconds;
         return new RunReport(
             runtime.ActiveScene.Name,
@@ -49,6 +69,8 @@ public sealed class RunMeter
             RunOf(runtime))
         {
             Fault = runtime.State<RunRecord>().Fault,
+            DrivingFrameMs = Driving.FrameTimes(),
+            DrivingAllocatingFrames = Driving.AllocatingFrames(),
         };
     }
 

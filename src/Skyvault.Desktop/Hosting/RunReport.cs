@@ -24,6 +24,15 @@ public sealed record RunReport(
     /// <summary>Why a run the program played by itself gave up; null when it ran as asked.</summary>
     public string? Fault { get; init; }
 
+    /// <summary>
+    /// The frame times of the frames in which the player's car was driving (above <see cref="RunMeter.DrivingKmh"/>),
+    /// whatever the scene: the figure the frame budget is about, without the menus' and the countdown's frames.
+    /// </summary>
+    public FrameTimeSummary? DrivingFrameMs { get; init; }
+
+    /// <summary>How many of the driving frames allocated at all.</summary>
+    public long? DrivingAllocatingFrames { get; init; }
+
     private static readonly JsonSerializerOptions _jsonOptions = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower,

@@ -94,8 +94,14 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
         }
         vec3 scene(vec2 uv)
         {
-            ivec2 at = ivec2(uv * viewSize);
-            return smoothEdges != 0 ? smoothed(at) : texel(at);
+            // A branch on a uniform, not a choice between two values, which the compiler may work out both of: every
+            // pixel takes the same way, so with the smoothing off no pixel pays for its nine reads.
+            if (smoothEdges != 0)
+            {
+                return smoothed(ivec2(uv * viewSize));
+            }
+
+            return texture(texture0, uv).rgb;
         }
         void main()
         {
@@ -110,7 +116,7 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
                 float shift = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
                 for (int tap = 0; tap < taps; tap++)
                 {
-                    colour += texel(ivec2((fragTexCoord - stride * (float(tap) + shift)) * viewSize));
+                    colour += texture(texture0, fragTexCoord - stride * (float(tap) + shift)).rgb;
                 }
 
                 colour /= float(taps + 1);

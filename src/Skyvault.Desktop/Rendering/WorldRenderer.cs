@@ -81,7 +81,7 @@ internal sealed class WorldRenderer : IDisposable
         var view = new ViewFrustum(
             position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
         _static.Draw(_material, view);
-        _water.SetScene(environment, position, (float)runtime.Clock.Time);
+        _water.SetScene(environment, position);
         _water.SetTrackShadow(trackShadow);
         foreach (var renderer in renderers)
         {

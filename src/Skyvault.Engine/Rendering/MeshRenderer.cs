@@ -43,8 +43,8 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>
-    /// Drawn as open water: lit smooth rather than in facets, with the sky mirrored where it is seen at a slant and
-    /// the sun glinting off small waves. Water is drawn on its own, after the rest of the world: leave it not static.
+    /// Drawn as open water: lit smooth rather than in facets, with the sky mirrored where it is seen at a slant. Water
+    /// is drawn on its own, after the rest of the world: leave it not static.
     /// </summary>
     public bool Water { get; set; }
 

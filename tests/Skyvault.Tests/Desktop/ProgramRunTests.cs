@@ -77,6 +77,8 @@ public class ProgramRunTests
         Assert.Equal((3, "desert", "career"), (run.GetProperty("level").GetInt32(), run.GetProperty("theme").GetString(), run.GetProperty("mode").GetString()));
         Assert.Equal(("complete", 3), (run.GetProperty("page").GetString(), run.GetProperty("stars").GetInt32()));
         Assert.True(run.GetProperty("time_left_seconds").GetDouble() > 0);
+        // The drive itself is timed apart from the menus and the count.
+        Assert.True(report.RootElement.GetProperty("driving_frame_ms").GetProperty("p50").GetDouble() > 0);
         Assert.Contains("Autopilot pressed Play in 'StartScene'", result.Output);
         Assert.Empty(Directory.Exists(playerData) ? Directory.GetFiles(playerData, "*", SearchOption.AllDirectories) : []);
     }

@@ -15,7 +15,7 @@ public class RunReportTests
         using var json = JsonDocument.Parse(File.ReadAllText(path));
         var root = json.RootElement;
         Assert.Equal(
-            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "sampled_frames", "allocating_frames", "proving_ground", "run", "fault"],
+            ["scene", "frames", "game_seconds", "wall_seconds", "realtime_factor", "frame_ms", "alloc_bytes_per_frame", "sampled_frames", "allocating_frames", "proving_ground", "run", "fault", "driving_frame_ms", "driving_allocating_frames"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["p50", "p99", "max"], root.GetProperty("frame_ms").EnumerateObject().Select(p => p.Name));
         Assert.Equal("StartScene", root.GetProperty("scene").GetString());
