@@ -52,8 +52,9 @@ public sealed class RunMeter
     public RunReport Finish(Runtime runtime)
     {
         var now = Stopwatch.GetTimestamp();
-        Statistics.FrameEnded(now, GC.GetAllocatedBytesForCurrentThread());
-        Driving.FrameEnded(now, GC.GetAllocatedBytesForCurrentThread());
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Statistics.FrameEnded(now, allocated);
+        Driving.FrameEnded(now, allocated);
         var wallSeconds = Stopwatch.GetElapsedTime(_runStart, now).TotalSeconds;
         return new RunReport(
             runtime.ActiveScene.Name,
