@@ -13,7 +13,8 @@ namespace Skyvault.Desktop.Rendering;
 /// </summary>
 internal sealed class ScreenEffectsPass : IDisposable
 {
-    private readonly ScreenEffectsShader _shader = new();
+    private readonly ScreenEffectsShader _blurOnly = new(smoothEdges: false);
+    private readonly ScreenEffectsShader _smoothing = new(smoothEdges: true);
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _unavailable;
@@ -24,7 +25,7 @@ internal sealed class ScreenEffectsPass : IDisposable
     /// </summary>
     public bool Begin(int width, int height)
     {
-        if (_unavailable || !_shader.IsCompiled || width <= 0 || height <= 0)
+        if (_unavailable || !_blurOnly.IsCompiled || !_smoothing.IsCompiled || width <= 0 || height <= 0)
         {
             return false;
         }
@@ -54,9 +55,9 @@ internal sealed class ScreenEffectsPass : IDisposable
     {
         Raylib.EndTextureMode();
         var blurLength = plan.Blur ? speedBlur.Length : 0f;
-        _shader.SetSpeedBlur(blurLength, speedBlur.ClearRadius, _target.Texture.Width, _target.Texture.Height);
-        _shader.SetSmoothEdges(plan.SmoothEdges);
-        Raylib.BeginShaderMode(_shader.Shader);
+        var shader = plan.SmoothEdges ? _smoothing : _blurOnly;
+        shader.SetSpeedBlur(blurLength, speedBlur.ClearRadius, _target.Texture.Width, _target.Texture.Height);
+        Raylib.BeginShaderMode(shader.Shader);
 
         // A render target's rows run bottom-up: a negative source height turns it the right way up.
         var texture = _target.Texture;
@@ -67,7 +68,8 @@ internal sealed class ScreenEffectsPass : IDisposable
     public void Dispose()
     {
         ReleaseTarget();
-        _shader.Dispose();
+        _blurOnly.Dispose();
+        _smoothing.Dispose();
     }
 
     private void ReleaseTarget()

@@ -42,13 +42,11 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
     // at 1280x720 on top of the off-screen copy.
     // The blur's taps read the view as it is: a streak smears the edges anyway.
     private const string FragmentShader = """
-        #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform float blurLength;
         uniform float blurClear;
         uniform vec2 viewSize;
-        uniform int smoothEdges;
         out vec4 finalColor;
         const int BlurMaxTaps = 6;
         const float BlurTapSpacing = 4.0;
@@ -94,9 +92,7 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
         }
         vec3 scene(vec2 uv)
         {
-            // A branch on a uniform, not a choice between two values, which the compiler may work out both of: every
-            // pixel takes the same way, so with the smoothing off no pixel pays for its nine reads.
-            if (smoothEdges != 0)
+            if (SmoothEdges)
             {
                 return smoothed(ivec2(uv * viewSize));
             }
@@ -129,11 +125,14 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
     private readonly int _blurLength;
     private readonly int _blurClear;
     private readonly int _viewSize;
-    private readonly int _smoothEdges;
 
-    public ScreenEffectsShader()
+    /// <param name="smoothEdges">the copy smooths the edges: a shader of its own, for the software renderer runs
+    /// both ways of a branch for every block of pixels, even a branch every pixel takes alike, and the blur alone
+    /// would pay for the filter's nine reads</param>
+    public ScreenEffectsShader(bool smoothEdges)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        var header = "#version 330\nconst bool SmoothEdges = " + (smoothEdges ? "true" : "false") + ";\n";
+        Shader = Raylib.LoadShaderFromMemory(VertexShader, header + FragmentShader);
         IsCompiled = Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsCompiled)
         {
@@ -143,7 +142,6 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
         _blurLength = Raylib.GetShaderLocation(Shader, "blurLength");
         _blurClear = Raylib.GetShaderLocation(Shader, "blurClear");
         _viewSize = Raylib.GetShaderLocation(Shader, "viewSize");
-        _smoothEdges = Raylib.GetShaderLocation(Shader, "smoothEdges");
     }
 
     public Shader Shader { get; }
@@ -160,12 +158,6 @@ internal sealed unsafe class ScreenEffectsShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewSize, &viewSize, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _blurLength, &length, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _blurClear, &clearRadius, ShaderUniformDataType.Float);
-    }
-
-    public void SetSmoothEdges(bool on)
-    {
-        var value = on ? 1 : 0;
-        Raylib.SetShaderValue(Shader, _smoothEdges, &value, ShaderUniformDataType.Int);
     }
 
     public void Dispose()

@@ -19,7 +19,9 @@ internal static class DeckMesh
     public const float UndersideShade = 0.45f;
 
     private const float StripeWidth = 0.55f;
-    private const float BlockLength = 2f;
+    // Long enough to keep the deck's triangles few (the software renderer sets up every one on the game's thread),
+    // short enough that the kerb's blocks stream past at speed.
+    private const float BlockLength = 4f;
 
     public static Mesh Build(TrackPiece piece, DeckOutline outline, MeshBuilder builder)
     {

@@ -7,8 +7,9 @@ namespace Skyvault.Game.Track;
 /// <summary>
 /// What holds the deck up, drawn only: every so many metres of track a pair of columns under a cross-beam (or, in the
 /// sky, a pair of cables) reaches from the deck's underside down into the world below. It has no collider, so a car
-/// that falls passes through to the fall catcher. All of a track's supports are one static mesh, repainted with the
-/// track's colours when the world changes.
+/// that falls passes through to the fall catcher. Each support is a static mesh of its own, so that the renderer
+/// leaves out those the camera cannot see (one mesh for all would span the level and always be drawn); all are
+/// repainted with the track's colours when the world changes.
 /// </summary>
 public sealed class TrackSupports
 {
@@ -36,7 +37,7 @@ public sealed class TrackSupports
 
     private readonly List<(Vector3 Top, Vector3 Right, float HalfWidth)> _stations = [];
     private readonly MeshBuilder _builder = new();
-    private readonly MeshRenderer _renderer;
+    private readonly List<MeshRenderer> _renderers = [];
     private SupportStyle _style;
     private TrackPalette? _painted;
 
@@ -45,15 +46,21 @@ public sealed class TrackSupports
     {
         PlanStations(layout.pieces);
         var supports = new GameObject("Supports", parent);
-        _renderer = supports.AddComponent<MeshRenderer>();
-        _renderer.IsStatic = true;
+        foreach (var _ in _stations)
+        {
+            var renderer = new GameObject("Support", supports.Transform).AddComponent<MeshRenderer>();
+            renderer.IsStatic = true;
+            _renderers.Add(renderer);
+        }
+
         Dress(TrackPalette.Normal, SupportStyle.Pillars);
     }
 
     /// <summary>How many supports hold the track up.</summary>
     public int Count => _stations.Count;
 
-    public Mesh? Mesh => _renderer.Mesh;
+    /// <summary>The mesh of each support, in the order they stand along the track.</summary>
+    public IEnumerable<Mesh> Meshes => _renderers.Where(renderer => renderer.Mesh is not null).Select(renderer => renderer.Mesh!);
 
     /// <summary>Draws the supports in <paramref name="style"/>, tinted by <paramref name="palette"/>'s deck colour.</summary>
     public void Dress(TrackPalette palette, SupportStyle style)
@@ -65,38 +72,45 @@ public sealed class TrackSupports
 
         _painted = palette;
         _style = style;
-        _builder.Clear();
         var deck = Color.FromHex(palette.Deck);
         var concrete = Color.Lerp(Concrete, deck, 0.2f);
         var beam = DeckMesh.Shade(concrete, 0.85f);
-        foreach (var (top, right, halfWidth) in _stations)
+        for (var i = 0; i < _stations.Count; i++)
         {
-            if (style == SupportStyle.Cables)
-            {
-                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                {
-                    Column(top + (right * (side * (halfWidth - CableInset))), CableRadius, 4, Steel);
-                }
+            _builder.Clear();
+            AddStation(_stations[i], style, concrete, beam);
 
-                continue;
-            }
+            // A renderer without a mesh would draw its primitive box.
+            _renderers[i].Enabled = _builder.VertexCount > 0;
+            _renderers[i].Mesh = _renderers[i].Enabled ? _builder.Build() : null;
+        }
+    }
 
-            var spread = MathF.Max(0f, halfWidth - ColumnInset);
+    /// <summary>Two cables, or two columns under a cross-beam, from the deck above the station down into the ground.</summary>
+    private void AddStation((Vector3 Top, Vector3 Right, float HalfWidth) station, SupportStyle style, Color concrete, Color beam)
+    {
+        var (top, right, halfWidth) = station;
+        if (style == SupportStyle.Cables)
+        {
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
             {
-                Column(top + (right * (side * spread)), ColumnRadius, ColumnSides, concrete);
+                Column(top + (right * (side * (halfWidth - CableInset))), CableRadius, 4, Steel);
             }
 
-            var along = Vector3.Normalize(Vector3.Cross(right, Vector3.UnitY));
-            var turn = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
-                right.X, right.Y, right.Z, 0f, 0f, 1f, 0f, 0f, along.X, along.Y, along.Z, 0f, 0f, 0f, 0f, 1f));
-            var size = new Vector3((2f * spread) + (3f * ColumnRadius), BeamDepth, 2.2f * ColumnRadius);
-            _builder.AddBox(top - new Vector3(0f, (BeamDepth / 2f) - Embed, 0f), size, turn, beam);
+            return;
         }
 
-        // A renderer without a mesh would draw its primitive box: a track too short for a support shows none.
-        _renderer.Enabled = _builder.VertexCount > 0;
-        _renderer.Mesh = _renderer.Enabled ? _builder.Build() : null;
+        var spread = MathF.Max(0f, halfWidth - ColumnInset);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Column(top + (right * (side * spread)), ColumnRadius, ColumnSides, concrete);
+        }
+
+        var along = Vector3.Normalize(Vector3.Cross(right, Vector3.UnitY));
+        var turn = Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            right.X, right.Y, right.Z, 0f, 0f, 1f, 0f, 0f, along.X, along.Y, along.Z, 0f, 0f, 0f, 0f, 1f));
+        var size = new Vector3((2f * spread) + (3f * ColumnRadius), BeamDepth, 2.2f * ColumnRadius);
+        _builder.AddBox(top - new Vector3(0f, (BeamDepth / 2f) - Embed, 0f), size, turn, beam);
     }
 
     /// <summary>A vertical column from just inside the deck above <paramref name="top"/> down to <see cref="FootHeight"/>.</summary>

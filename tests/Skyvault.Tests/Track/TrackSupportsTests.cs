@@ -21,9 +21,10 @@ public sealed class TrackSupportsTests
         scene.Run(1);
 
         Assert.InRange(supports.Count, 5, 8);
-        var mesh = supports.Mesh!;
-        Assert.Equal(TrackSupports.FootHeight, mesh.BoundsMin.Y, 3);
-        Assert.InRange(mesh.BoundsMax.Y, 39.4f, 40f);
+        var meshes = supports.Meshes.ToArray();
+        Assert.Equal(supports.Count, meshes.Length);
+        Assert.All(meshes, mesh => Assert.Equal(TrackSupports.FootHeight, mesh.BoundsMin.Y, 3));
+        Assert.All(meshes, mesh => Assert.InRange(mesh.BoundsMax.Y, 39.4f, 40f));
         Assert.Empty(root.GetComponentsInChildren<BoxCollider>(includeInactive: true));
 
         // A car that falls off beside the deck meets nothing on its way down to the fall catcher.
@@ -40,7 +41,7 @@ public sealed class TrackSupportsTests
         layout.pieces.AddRange(upper.pieces);
         using var scene = new PhysicsScene();
 
-        var positions = new TrackSupports(layout, new GameObject("Level").Transform).Mesh!.Positions.ToArray();
+        var positions = new TrackSupports(layout, new GameObject("Level").Transform).Meshes.SelectMany(mesh => mesh.Positions.ToArray()).ToArray();
 
         Assert.Contains(positions, p => p.Y > 44f);
         Assert.DoesNotContain(positions, p => p.Y > 30f && MathF.Abs(p.X) < 5.5f && p.Z is > 94f and < 106f);
