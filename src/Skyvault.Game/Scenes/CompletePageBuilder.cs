@@ -59,7 +59,7 @@ public static class CompletePageBuilder
         page.continueBtn = onwards;
         page.nextBtn = UiKit.Button(onwards.Transform, "NextButton", "Next", Vector2.Zero, WayOutSize, Palette.Confirm, Palette.Text, page.next).GameObject;
 
-        page.moreBtn = UiKit.Button(pageObject.Transform, "MoreGamesButton", "More games", new Vector2(0f, -475f), new Vector2(440f, 90f), Palette.Primary, Palette.DarkText, page.moreclick).GameObject;
+        page.moreBtn = UiKit.Button(pageObject.Transform, "PromotionMoreButton", "More games", new Vector2(0f, -475f), new Vector2(440f, 90f), Palette.Primary, Palette.DarkText, page.moreclick).GameObject;
         PageEntrance.PopsIn(page.moreBtn);
         page.moreBtn.SetActive(false);
 

@@ -75,7 +75,7 @@ public static class FailedPageBuilder
         PageEntrance.PopsIn(card);
         var line = UiKit.Label(card.Transform, "More games from the makers of Skyvault", new Vector2(-170f, 0f), new Vector2(620f, 100f), 38f, Palette.Text);
         line.Alignment = TextAlignment.MiddleLeft;
-        UiKit.Button(card.Transform, "MoreGamesButton", "More games", new Vector2(320f, 0f), new Vector2(300f, 84f), Palette.Primary, Palette.DarkText, page.MoreGame);
+        UiKit.Button(card.Transform, "OurAppMoreButton", "More games", new Vector2(320f, 0f), new Vector2(300f, 84f), Palette.Primary, Palette.DarkText, page.MoreGame);
         card.SetActive(false);
         return card;
     }

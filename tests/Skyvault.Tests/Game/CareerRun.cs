@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
 using Skyvault.Engine.Physics;
+using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -28,9 +29,11 @@ internal sealed class CareerRun : IDisposable
 
     /// <summary>Opens the main scene on <paramref name="level"/> and waits until the level and the manager are there.</summary>
     /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
-    public static CareerRun Open(int level, bool autopilot = false, bool offline = false, TrackTheme? theme = null, (string Key, int Value)[]? stored = null)
+    /// <param name="remote">The remote configuration the game reads; one that holds nothing when null.</param>
+    public static CareerRun Open(
+        int level, bool autopilot = false, bool offline = false, TrackTheme? theme = null, (string Key, int Value)[]? stored = null, IRemoteConfig? remote = null)
     {
-        var host = GameHost.Create(new HeadlessHostOptions { Offline = offline }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
+        var host = GameHost.Create(new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
         foreach (var (key, value) in stored ?? [])
         {
             host.Runtime.Services.Progress.SetInt(key, value);
