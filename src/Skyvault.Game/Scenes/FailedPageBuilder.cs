@@ -58,11 +58,11 @@ public static class FailedPageBuilder
         UiKit.Panel(panel.Transform, "TitleStrip", new Vector2(0f, 250f), new Vector2(PanelSize.X, 160f), Palette.Primary);
         UiKit.Label(panel.Transform, "Stuck on this level?", new Vector2(0f, 250f), new Vector2(940f, 140f), 84f, Palette.DarkText, bold: true);
         var skip = UiKit.Button(panel.Transform, "SkipButton", "Skip to the next level", new Vector2(0f, 60f), OfferButtonSize, Palette.Confirm, Palette.Text, page.RewardForEarnSkipLevel);
-        page.skipPrizeText = skip.GetComponentInChildren<Text>();
+        page.skipPrizeText = skip.GetComponentInChildren<Text>(includeInactive: true);
         UiKit.Label(panel.Transform, "Watch a short video", new Vector2(0f, -20f), new Vector2(800f, 50f), 34f, Palette.Text);
         var take = UiKit.Button(panel.Transform, "TakeCarButton", "Take this car", new Vector2(0f, -110f), OfferButtonSize, Palette.Primary, Palette.DarkText, page.selectCarPage);
         page.takeCarBtn = take.GameObject;
-        page.takeCarText = take.GetComponentInChildren<Text>();
+        page.takeCarText = take.GetComponentInChildren<Text>(includeInactive: true);
         UiKit.Button(panel.Transform, "NoThanksButton", "No thanks", new Vector2(0f, -245f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, page.rewardNoThanks);
         panel.SetActive(false);
         return panel;
