@@ -277,7 +277,8 @@ public sealed class Complete_Page : Behaviour
         }
 
         Invoke(RewardFrame, RewardFrameDelay);
-        if (race && selectelvl == RaceLevelWithoutNext)
+        // The race's last level, and the career's, have no level after them.
+        if (race ? selectelvl == RaceLevelWithoutNext : selectelvl >= LevelNames.LevelCount)
         {
             nextBtn.SetActiveIfAlive(false);
         }

@@ -74,6 +74,11 @@ public sealed class Failed_Page : Behaviour
 
     public Text? takeCarText;
 
+    /// <summary>The titles of the main panel and of the offer, naming the level.</summary>
+    public Text? titleText;
+
+    public Text? offerTitleText;
+
     /// <summary>Shown while a skip reloads the scene.</summary>
     public GameObject? loadingPage;
 
@@ -252,6 +257,17 @@ public sealed class Failed_Page : Behaviour
         {
             ShowPosition.Content = SecondPosition;
             ShowPosition.GameObject.SetActive(true);
+        }
+
+        var level = selectedLevel.ToString(CultureInfo.InvariantCulture);
+        if (titleText is not null)
+        {
+            titleText.Content = "Level " + level + " failed";
+        }
+
+        if (offerTitleText is not null)
+        {
+            offerTitleText.Content = "Stuck on level " + level + "?";
         }
 
         ShowOffers(selectedLevel);

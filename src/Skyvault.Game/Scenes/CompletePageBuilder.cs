@@ -38,15 +38,15 @@ public static class CompletePageBuilder
         page.titleText = UiKit.Label(panel.Transform, "Level complete", new Vector2(0f, 350f), new Vector2(980f, 140f), 84f, Palette.Text, bold: true);
 
         BuildStars(panel.Transform, page);
-        page.ShowPoition = UiKit.Label(panel.Transform, Complete_Page.FirstPosition, new Vector2(0f, 170f), new Vector2(900f, 140f), 96f, HudBuilder.StarGold, bold: true);
+        page.ShowPoition = UiKit.Label(panel.Transform, Complete_Page.FirstPosition, new Vector2(0f, 150f), new Vector2(900f, 140f), 96f, HudBuilder.StarGold, bold: true);
         page.ShowPoition.GameObject.SetActive(false);
 
         page.scoretext = CashRow(panel.Transform, "Level cash", 10f, Palette.Text);
         page.starBonusText = CashRow(panel.Transform, "Star bonus", -60f, Palette.Text);
-        UiKit.Panel(panel.Transform, "Rule", new Vector2(0f, -100f), new Vector2(700f, 4f), Palette.PanelInset, radius: 2f);
+        UiKit.Panel(panel.Transform, "Rule", new Vector2(0f, -100f), new Vector2(700f, 4f), Palette.Text.WithAlpha(0.3f), radius: 2f);
         page.totalScoretext = CashRow(panel.Transform, "Total cash", -140f, HudBuilder.StarGold);
 
-        page.rewardBtn = UiKit.Button(panel.Transform, "RewardButton", "Watch a video: +500 cash", new Vector2(0f, -240f), new Vector2(680f, 90f), Palette.PanelInset, Palette.Text, page.RewardForEarnCash).GameObject;
+        page.rewardBtn = UiKit.Button(panel.Transform, "RewardButton", "Watch a video: +500 cash", new Vector2(0f, -240f), new Vector2(680f, 90f), Palette.PanelInset, HudBuilder.StarGold, page.RewardForEarnCash).GameObject;
         page.cashHint = Hint(panel.Transform, "CashHint", "+500 cash added!");
         page.doubleRewardHint = Hint(panel.Transform, "DoubleRewardHint", "Level cash doubled!");
 
@@ -73,7 +73,7 @@ public static class CompletePageBuilder
     private static void BuildStars(Transform parent, Complete_Page page)
     {
         var row = GameObject.CreateUi("Stars", parent);
-        row.RectTransform!.Place(UiKit.Center, new Vector2(0f, 170f), new Vector2(3 * StarSpacing, StarSize * MiddleStarScale), UiKit.Center);
+        row.RectTransform!.Place(UiKit.Center, new Vector2(0f, 150f), new Vector2(3 * StarSpacing, StarSize * MiddleStarScale), UiKit.Center);
         var decorations = new List<GameObject?> { row };
         for (var i = 0; i < page.stars.Length; i++)
         {

@@ -172,7 +172,7 @@ public sealed class CompletePageTests
     [Theory]
     [InlineData(50, true)]
     [InlineData(49, false)]
-    public void The_last_level_shows_the_promotion_a_second_after_the_page(int level, bool shown)
+    public void The_last_level_has_no_next_and_shows_the_promotion_a_second_after_the_page(int level, bool shown)
     {
         using var run = Finish(level, showImmediately: false);
         var promotion = new GameObject("PromotionalBg");
@@ -187,6 +187,7 @@ public sealed class CompletePageTests
 
         Assert.Equal(shown, page.moreBtn.activeSelf);
         Assert.Equal(shown, promotion.activeSelf);
+        Assert.Equal(!shown, page.nextBtn!.activeSelf);
         if (shown)
         {
             Assert.True(run.Host.Runtime.EventSystems.TryPress(page.moreBtn.GetComponent<Button>()!));
