@@ -66,6 +66,7 @@ public static class CompletePageBuilder
         page.rewardFrame = BuildRewardDialog(pageObject.Transform, page);
         page.loaddingpage = UiKit.LoadingPage(pageObject.Transform, "Loading…");
         page.loaddingpage.SetActive(false);
+        ButtonSounds.AddClicks(pageObject);
         return page;
     }
 

@@ -32,6 +32,7 @@ public static class FailedPageBuilder
         page.ourApp = BuildOurApp(frame.Transform, page);
         page.loadingPage = UiKit.LoadingPage(pageObject.Transform, "Loading…");
         page.loadingPage.SetActive(false);
+        ButtonSounds.AddClicks(pageObject);
         return page;
     }
 

@@ -243,6 +243,18 @@ public sealed class CompletePageTests
         Assert.True(page.isRewardEarned);
     }
 
+    [Fact]
+    public void The_settled_page_allocates_nothing_per_frame()
+    {
+        using var run = Finish(7, pickups: 2);
+        run.RunFor(2f * StarsSettled);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.RunFor(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>A run of <paramref name="level"/> that crossed the line, with the complete page open (unless not to wait for it).</summary>
     private static CareerRun Finish(
         int level,

@@ -34,6 +34,7 @@ public sealed class FailedPageTests
         Assert.True(page.failedFrame.activeSelf);
         Assert.True(run.Host.Runtime.EventSystems.TryPress(ButtonOf(page.failedFrame, "SkipLevelButton")));
         Assert.True(page.savemeFrame.activeSelf);
+        Assert.True(run.Manager.btnsnd!.isPlaying);
     }
 
     [Fact]
@@ -211,6 +212,18 @@ public sealed class FailedPageTests
         Assert.False(page.Watchvid_page.activeSelf);
         Assert.False(run.Handler.Savepoint_Checked2);
         Assert.True(run.Handler.Controls_UI!.activeSelf);
+    }
+
+    [Fact]
+    public void The_settled_page_allocates_nothing_per_frame()
+    {
+        using var run = Fail(7);
+        run.RunFor(Failed_Page.InterstitialDelay + 0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.RunFor(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>A run of <paramref name="level"/> that fell before any save point, with the failed page open.</summary>
