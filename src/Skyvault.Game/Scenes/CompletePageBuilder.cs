@@ -31,11 +31,10 @@ public static class CompletePageBuilder
         var page = pageObject.AddComponent<Complete_Page>();
         page.levelScores = (int[])Resources.Load<LevelRewards>(LevelRewards.ResourceName).levelScores.Clone();
 
-        var panel = UiKit.Panel(pageObject.Transform, "Completepage_", new Vector2(0f, 20f), PanelSize, Palette.Panel);
+        var (panel, title) = UiKit.TitledPanel(pageObject.Transform, "Completepage_", new Vector2(0f, 20f), PanelSize, Palette.Panel, Palette.Confirm, "Level complete", Palette.Text, 84f);
         page.Completepage_ = panel;
-        pageObject.AddComponent<PageEntrance>().elements = [panel];
-        UiKit.Panel(panel.Transform, "TitleStrip", new Vector2(0f, 350f), new Vector2(PanelSize.X, 160f), Palette.Confirm);
-        page.titleText = UiKit.Label(panel.Transform, "Level complete", new Vector2(0f, 350f), new Vector2(980f, 140f), 84f, Palette.Text, bold: true);
+        page.titleText = title;
+        PageEntrance.PopsIn(panel);
 
         BuildStars(panel.Transform, page);
         page.ShowPoition = UiKit.Label(panel.Transform, Complete_Page.FirstPosition, new Vector2(0f, 150f), new Vector2(900f, 140f), 96f, HudBuilder.StarGold, bold: true);
@@ -136,10 +135,8 @@ public static class CompletePageBuilder
     private static GameObject BuildRewardDialog(Transform parent, Complete_Page page)
     {
         var dialog = UiKit.Layer(parent, "RewardFrame", Palette.Shade);
-        var panel = UiKit.Panel(dialog.Transform, "Panel", Vector2.Zero, new Vector2(900f, 560f), Palette.PanelSolid);
-        dialog.AddComponent<PageEntrance>().elements = [panel];
-        UiKit.Panel(panel.Transform, "TitleStrip", new Vector2(0f, 210f), new Vector2(900f, 140f), Palette.Primary);
-        UiKit.Label(panel.Transform, "Bonus cash!", new Vector2(0f, 210f), new Vector2(860f, 120f), 80f, Palette.DarkText, bold: true);
+        var (panel, _) = UiKit.TitledPanel(dialog.Transform, "Panel", Vector2.Zero, new Vector2(900f, 560f), Palette.PanelSolid, Palette.Primary, "Bonus cash!", Palette.DarkText, 80f);
+        PageEntrance.PopsIn(panel);
         UiKit.Label(panel.Transform, "Watch a short video and get 500 cash more.", new Vector2(0f, 50f), new Vector2(820f, 130f), 46f, Palette.Text);
         UiKit.Button(panel.Transform, "WatchButton", "Watch video", new Vector2(0f, -95f), new Vector2(560f, 110f), Palette.Confirm, Palette.Text, page.RewardForEarnDoubeCash);
         UiKit.Button(panel.Transform, "NoThanksButton", "No thanks", new Vector2(0f, -210f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, page.rewardNoThanks);

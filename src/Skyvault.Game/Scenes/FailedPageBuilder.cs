@@ -38,10 +38,9 @@ public static class FailedPageBuilder
 
     private static GameObject BuildMainPanel(Transform parent, Failed_Page page)
     {
-        var panel = UiKit.Panel(parent, "failedFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel);
+        var (panel, title) = UiKit.TitledPanel(parent, "failedFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel, Palette.Danger, "Level failed", Palette.Text, 92f);
+        page.titleText = title;
         PageEntrance.PopsIn(panel);
-        UiKit.Panel(panel.Transform, "TitleStrip", new Vector2(0f, 250f), new Vector2(PanelSize.X, 160f), Palette.Danger);
-        page.titleText = UiKit.Label(panel.Transform, "Level failed", new Vector2(0f, 250f), new Vector2(940f, 140f), 92f, Palette.Text, bold: true);
         UiKit.Label(panel.Transform, "Off the track this time. Go again?", new Vector2(0f, 60f), new Vector2(900f, 110f), 48f, Palette.Text);
         page.ShowPosition = UiKit.Label(panel.Transform, Failed_Page.SecondPosition, new Vector2(0f, -40f), new Vector2(900f, 100f), 72f, HudBuilder.StarGold, bold: true);
         page.ShowPosition.GameObject.SetActive(false);
@@ -54,10 +53,9 @@ public static class FailedPageBuilder
     /// <summary>The skip offer; its texts say what the level's video wins and which car can be taken.</summary>
     private static GameObject BuildOffer(Transform parent, Failed_Page page)
     {
-        var panel = UiKit.Panel(parent, "savemeFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel);
+        var (panel, title) = UiKit.TitledPanel(parent, "savemeFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel, Palette.Primary, "Stuck on this level?", Palette.DarkText, 84f);
+        page.offerTitleText = title;
         PageEntrance.PopsIn(panel);
-        UiKit.Panel(panel.Transform, "TitleStrip", new Vector2(0f, 250f), new Vector2(PanelSize.X, 160f), Palette.Primary);
-        page.offerTitleText = UiKit.Label(panel.Transform, "Stuck on this level?", new Vector2(0f, 250f), new Vector2(940f, 140f), 84f, Palette.DarkText, bold: true);
         var skip = UiKit.Button(panel.Transform, "SkipButton", "Skip to the next level", new Vector2(0f, 60f), OfferButtonSize, Palette.Confirm, Palette.Text, page.RewardForEarnSkipLevel);
         page.skipPrizeText = skip.GetComponentInChildren<Text>(includeInactive: true);
         UiKit.Label(panel.Transform, "Watch a short video", new Vector2(0f, -20f), new Vector2(800f, 50f), 34f, Palette.Text);

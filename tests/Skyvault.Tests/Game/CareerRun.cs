@@ -21,6 +21,9 @@ internal sealed class CareerRun : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Scenes loaded since the main scene first opened (reloads of it included).</summary>
+    public int ScenesLoaded { get; private set; }
+
     public GameManager Manager => GameManager.insti!;
 
     public Triggers_Hndlng Handler => Triggers_Hndlng.insti!;
@@ -41,6 +44,7 @@ internal sealed class CareerRun : IDisposable
 
         host.Start(GameSetup.InGameScene);
         var run = new CareerRun(host);
+        host.Runtime.Scenes.SceneLoaded += _ => run.ScenesLoaded++;
         if (!host.RunUntil(() => LevelScript.instance.IsAlive() && GameManager.insti.IsAlive(), maxSeconds: 2f, StepSeconds))
         {
             throw new InvalidOperationException("the main scene did not come up");

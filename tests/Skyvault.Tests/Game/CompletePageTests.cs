@@ -116,8 +116,6 @@ public sealed class CompletePageTests
     public void Next_pressed_twice_reloads_once_onto_the_menu_on_the_next_level()
     {
         using var run = Finish(2);
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
         var page = Page(run);
         run.RunFor(Complete_Page.ButtonsDelay + 0.1f);
 
@@ -125,7 +123,7 @@ public sealed class CompletePageTests
         page.next();
         run.RunFor(0.5f);
 
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
         Assert.Equal(3, Progress.GetInt(StoreKeys.selectedLevel));
         Assert.Equal(1f, Time.timeScale);
         Assert.True(MenuScript.insti!.Menupage!.activeSelf);
@@ -137,15 +135,13 @@ public sealed class CompletePageTests
     {
         using var run = Finish(3, mode: 1);
         GameManager.multiPlayerMode = 1;
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
         var page = Page(run);
 
         page.home();
         page.home();
         run.RunFor(0.5f);
 
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
         Assert.Equal(0, GameManager.multiPlayerMode);
         Assert.Equal(0, Progress.GetInt(StoreKeys.MultiplayerMode));
         Assert.Equal(3, Progress.GetInt(StoreKeys.selectedLevel));
@@ -155,17 +151,15 @@ public sealed class CompletePageTests
     public void Retry_holds_the_reload_a_second_and_a_half_behind_its_loading_page()
     {
         using var run = Finish(3);
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
         var page = Page(run);
 
         page.Retry();
 
         Assert.True(page.loaddingpage!.activeSelf);
         run.RunFor(1.4f);
-        Assert.Equal(0, loads);
+        Assert.Equal(0, run.ScenesLoaded);
         run.RunFor(0.3f);
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
         Assert.Equal(3, Progress.GetInt(StoreKeys.selectedLevel));
     }
 

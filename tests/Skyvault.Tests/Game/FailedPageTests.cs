@@ -77,8 +77,6 @@ public sealed class FailedPageTests
     {
         using var run = Fail(level, stored: [(StoreKeys.LevelsUnlockedInMode(0), stored), (StoreKeys.CarUnlocked(5), 1)]);
         var page = Page(run);
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
 
         page.RewardForEarnSkipLevel();
         Assert.True(AdsManager.adsManager!.isRewardForSkipLevel);
@@ -89,7 +87,7 @@ public sealed class FailedPageTests
         Assert.True(MenuScript.from_completepage);
         Assert.True(page.loadingPage!.activeSelf);
         run.RunFor(HeldLoad);
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
         Assert.Equal(level + 1, Progress.GetInt(StoreKeys.selectedLevel));
         Assert.False(MenuScript.from_completepage);
     }
@@ -101,15 +99,13 @@ public sealed class FailedPageTests
         var page = Page(run);
         page.ShowOffer();
         Assert.Equal("Skip the level and win car 6", page.skipPrizeText!.Content);
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
 
         page.SkipSuccess();
         run.RunFor(HeldLoad);
 
         Assert.Equal(1, Progress.GetInt(StoreKeys.CarUnlocked(5)));
         Assert.Equal(9, Progress.GetInt(StoreKeys.LevelsUnlockedInMode(0)));
-        Assert.Equal(0, loads);
+        Assert.Equal(0, run.ScenesLoaded);
         Assert.True(page.failedFrame!.activeSelf);
         Assert.False(page.savemeFrame!.activeSelf);
         Assert.Equal("Skip to the next level", page.skipPrizeText.Content);
@@ -126,13 +122,11 @@ public sealed class FailedPageTests
         var page = Page(run);
         page.ShowOffer();
         Assert.Equal(garageIndex is not null, page.takeCarBtn!.activeInHierarchy);
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
 
         page.selectCarPage();
         run.RunFor(0.5f);
 
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
         if (garageIndex is { } index)
         {
             Assert.Equal(1, Progress.GetInt(StoreKeys.CarUnlocked(index)));
@@ -163,15 +157,13 @@ public sealed class FailedPageTests
     {
         using var run = Fail(6, mode: 1);
         GameManager.multiPlayerMode = 1;
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
         var page = Page(run);
 
         page.Home();
         page.Home();
         run.RunFor(0.5f);
 
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
         Assert.Equal(0, GameManager.multiPlayerMode);
         Assert.False(MenuScript.from_completepage);
     }
@@ -180,8 +172,6 @@ public sealed class FailedPageTests
     public void Retry_reloads_at_once_as_a_retry_at_normal_speed()
     {
         using var run = Fail(6);
-        var loads = 0;
-        run.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
         Time.timeScale = 0.5f;
 
         Page(run).Retry();
@@ -189,7 +179,7 @@ public sealed class FailedPageTests
         Assert.True(MenuScript.fromFailed);
         Assert.Equal(1f, Time.timeScale);
         run.Host.Step(CareerRun.StepSeconds);
-        Assert.Equal(1, loads);
+        Assert.Equal(1, run.ScenesLoaded);
     }
 
     [Fact]
