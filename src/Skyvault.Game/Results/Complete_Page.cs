@@ -46,6 +46,12 @@ public sealed class Complete_Page : Behaviour
     private const float StarStartScale = 2f;
     private const int RaceLevelWithoutNext = 13;
 
+    /// <summary>Levels 1 … 5 are marked once completed ("Level_L_New_Played").</summary>
+    private const int LastNewLevel = 5;
+
+    /// <summary>The rewarded-video kind that the reward dispatch pays as 500 cash.</summary>
+    private const int CashRewardKind = 1;
+
     /// <summary>The page while it is shown; a page destroyed with its scene counts as absent.</summary>
     public static Complete_Page? insti;
 
@@ -121,13 +127,13 @@ public sealed class Complete_Page : Behaviour
     /// <summary>The page's title, naming the level.</summary>
     public Text? titleText;
 
-    public static bool RemoteRewardDialog => RemoteConfig.GetBoolean(RewardDialogKey);
+    private static bool RemoteRewardDialog => RemoteConfig.GetBoolean(RewardDialogKey);
 
     /// <summary>The mode's unlocked count becomes at least the next level; levels 1 … 5 are marked as played.</summary>
     public void UnlockLevel()
     {
         Unlockedlevel = LevelUnlocks.Raise(selectedMode, selectelvl);
-        if (selectelvl <= 5)
+        if (selectelvl is >= 1 and <= LastNewLevel)
         {
             Progress.SetString(StoreKeys.NewPlayed(selectelvl), Constants.TRUE);
         }
@@ -143,9 +149,9 @@ public sealed class Complete_Page : Behaviour
         }
     }
 
-    public void RewardForEarnCash() => AdsIAPBridge.ShowRewardVideo(1);
+    public void RewardForEarnCash() => AdsIAPBridge.ShowRewardVideo(CashRewardKind);
 
-    public void RewardForEarnDoubeCash() => AdsIAPBridge.ShowRewardVideo(1);
+    public void RewardForEarnDoubeCash() => AdsIAPBridge.ShowRewardVideo(CashRewardKind);
 
     public void rewardNoThanks()
     {

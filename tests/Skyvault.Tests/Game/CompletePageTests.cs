@@ -216,6 +216,22 @@ public sealed class CompletePageTests
         }
     }
 
+    [Fact]
+    public void The_video_offer_asks_for_the_cash_reward_and_a_grant_shows_its_hint_in_place_of_the_offer()
+    {
+        using var run = Finish(4);
+        var page = Page(run);
+        AdsIAPBridge.rewardType = 0;
+
+        Assert.True(run.Host.Runtime.EventSystems.TryPress(page.rewardBtn!.GetComponent<Button>()!));
+        Assert.Equal(1, AdsIAPBridge.rewardType);
+        page.rewardEarnedCash();
+
+        Assert.False(page.rewardBtn.activeSelf);
+        Assert.True(page.cashHint!.activeSelf);
+        Assert.True(page.isRewardEarned);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
