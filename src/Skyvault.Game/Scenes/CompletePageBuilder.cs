@@ -62,7 +62,11 @@ public static class CompletePageBuilder
         PageEntrance.PopsIn(page.moreBtn);
         page.moreBtn.SetActive(false);
 
-        page.rewardFrame = BuildRewardDialog(pageObject.Transform, page);
+        var (dialog, noThanks) = BuildRewardDialog(pageObject.Transform, page);
+        page.rewardFrame = dialog;
+        var keys = pageObject.AddComponent<PageKeys>();
+        keys.onReturn = [page.nextBtn.GetComponent<Button>(), page.Retrybtn.GetComponent<Button>()];
+        keys.onEscape = [noThanks, page.HomeBtn.GetComponent<Button>()];
         page.loaddingpage = UiKit.LoadingPage(pageObject.Transform, "Loading…");
         page.loaddingpage.SetActive(false);
         ButtonSounds.AddClicks(pageObject);
@@ -131,16 +135,16 @@ public static class CompletePageBuilder
         return button;
     }
 
-    /// <summary>The offer of a video for cash, over a shade that keeps the page below from being pressed.</summary>
-    private static GameObject BuildRewardDialog(Transform parent, Complete_Page page)
+    /// <summary>The offer of a video for cash, over a shade that keeps the page below from being pressed; with its No thanks.</summary>
+    private static (GameObject Dialog, Button NoThanks) BuildRewardDialog(Transform parent, Complete_Page page)
     {
         var dialog = UiKit.Layer(parent, "RewardFrame", Palette.Shade);
         var (panel, _) = UiKit.TitledPanel(dialog.Transform, "Panel", Vector2.Zero, new Vector2(900f, 560f), Palette.PanelSolid, Palette.Primary, "Bonus cash!", Palette.DarkText, 80f);
         PageEntrance.PopsIn(panel);
         UiKit.Label(panel.Transform, "Watch a short video and get 500 cash more.", new Vector2(0f, 50f), new Vector2(820f, 130f), 46f, Palette.Text);
         UiKit.Button(panel.Transform, "WatchButton", "Watch video", new Vector2(0f, -95f), new Vector2(560f, 110f), Palette.Confirm, Palette.Text, page.RewardForEarnDoubeCash);
-        UiKit.Button(panel.Transform, "NoThanksButton", "No thanks", new Vector2(0f, -210f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, page.rewardNoThanks);
+        var noThanks = UiKit.Button(panel.Transform, "NoThanksButton", "No thanks", new Vector2(0f, -210f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, page.rewardNoThanks);
         dialog.SetActive(false);
-        return dialog;
+        return (dialog, noThanks);
     }
 }

@@ -27,8 +27,13 @@ public static class FailedPageBuilder
         var frame = GameObject.CreateUi("FailedFrame", pageObject.Transform);
         frame.RectTransform!.Stretch();
         page.FailedFrame = frame;
-        page.failedFrame = BuildMainPanel(frame.Transform, page);
-        page.savemeFrame = BuildOffer(frame.Transform, page);
+        var (main, home, retry) = BuildMainPanel(frame.Transform, page);
+        var (offer, noThanks) = BuildOffer(frame.Transform, page);
+        page.failedFrame = main;
+        page.savemeFrame = offer;
+        var keys = pageObject.AddComponent<PageKeys>();
+        keys.onReturn = [retry];
+        keys.onEscape = [noThanks, home];
         page.ourApp = BuildOurApp(frame.Transform, page);
         page.loadingPage = UiKit.LoadingPage(pageObject.Transform, "Loading…");
         page.loadingPage.SetActive(false);
@@ -36,7 +41,8 @@ public static class FailedPageBuilder
         return page;
     }
 
-    private static GameObject BuildMainPanel(Transform parent, Failed_Page page)
+    /// <returns>The panel, with its Home and Retry.</returns>
+    private static (GameObject Panel, Button Home, Button Retry) BuildMainPanel(Transform parent, Failed_Page page)
     {
         var (panel, title) = UiKit.TitledPanel(parent, "failedFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel, Palette.Danger, "Level failed", Palette.Text, 92f);
         page.titleText = title;
@@ -44,14 +50,14 @@ public static class FailedPageBuilder
         UiKit.Label(panel.Transform, "Off the track this time. Go again?", new Vector2(0f, 60f), new Vector2(900f, 110f), 48f, Palette.Text);
         page.ShowPosition = UiKit.Label(panel.Transform, Failed_Page.SecondPosition, new Vector2(0f, -40f), new Vector2(900f, 100f), 72f, HudBuilder.StarGold, bold: true);
         page.ShowPosition.GameObject.SetActive(false);
-        UiKit.Button(panel.Transform, "HomeButton", "Home", new Vector2(-320f, -200f), RowButtonSize, Palette.Danger, Palette.Text, page.Home);
-        UiKit.Button(panel.Transform, "RetryButton", "Retry", new Vector2(0f, -200f), RowButtonSize, Palette.Primary, Palette.DarkText, page.Retry);
+        var home = UiKit.Button(panel.Transform, "HomeButton", "Home", new Vector2(-320f, -200f), RowButtonSize, Palette.Danger, Palette.Text, page.Home);
+        var retry = UiKit.Button(panel.Transform, "RetryButton", "Retry", new Vector2(0f, -200f), RowButtonSize, Palette.Primary, Palette.DarkText, page.Retry);
         UiKit.Button(panel.Transform, "SkipLevelButton", "Skip level", new Vector2(320f, -200f), RowButtonSize, Palette.Confirm, Palette.Text, page.ShowOffer);
-        return panel;
+        return (panel, home, retry);
     }
 
-    /// <summary>The skip offer; its texts say what the level's video wins and which car can be taken.</summary>
-    private static GameObject BuildOffer(Transform parent, Failed_Page page)
+    /// <summary>The skip offer, with its No thanks; its texts say what the level's video wins and which car can be taken.</summary>
+    private static (GameObject Panel, Button NoThanks) BuildOffer(Transform parent, Failed_Page page)
     {
         var (panel, title) = UiKit.TitledPanel(parent, "savemeFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel, Palette.Primary, "Stuck on this level?", Palette.DarkText, 84f);
         page.offerTitleText = title;
@@ -62,9 +68,9 @@ public static class FailedPageBuilder
         var take = UiKit.Button(panel.Transform, "TakeCarButton", "Take this car", new Vector2(0f, -110f), OfferButtonSize, Palette.Primary, Palette.DarkText, page.selectCarPage);
         page.takeCarBtn = take.GameObject;
         page.takeCarText = take.GetComponentInChildren<Text>(includeInactive: true);
-        UiKit.Button(panel.Transform, "NoThanksButton", "No thanks", new Vector2(0f, -245f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, page.rewardNoThanks);
+        var noThanks = UiKit.Button(panel.Transform, "NoThanksButton", "No thanks", new Vector2(0f, -245f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, page.rewardNoThanks);
         panel.SetActive(false);
-        return panel;
+        return (panel, noThanks);
     }
 
     /// <summary>The card that points to the maker's other games, below the panels.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
@@ -95,6 +96,15 @@ internal sealed class CareerRun : IDisposable
     {
         var start = Time.time;
         return RunUntil(() => page.activeSelf, maxSeconds) ? Time.time - start : null;
+    }
+
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public void Tap(KeyCode key)
+    {
+        Host.Runtime.Input.SetKey(key, true);
+        Host.Step(StepSeconds);
+        Host.Runtime.Input.SetKey(key, false);
+        Host.Step(StepSeconds);
     }
 
     public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, StepSeconds);

@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
@@ -128,6 +129,25 @@ public sealed class CompletePageTests
         Assert.Equal(1f, Time.timeScale);
         Assert.True(MenuScript.insti!.Menupage!.activeSelf);
         Assert.False(MenuScript.from_completepage);
+    }
+
+    [Fact]
+    public void Return_goes_on_to_the_next_level_and_Esc_closes_the_reward_dialog_before_it_goes_home()
+    {
+        using var run = Finish(9, remote: new RemoteValues((Complete_Page.RewardDialogKey, "true")));
+        var page = Page(run);
+        run.RunFor(Complete_Page.ButtonsDelay + 0.1f);
+        Assert.True(page.rewardFrame!.activeSelf);
+
+        run.Tap(KeyCode.Return);
+        Assert.Equal(0, run.ScenesLoaded);
+        run.Tap(KeyCode.Escape);
+        Assert.False(page.rewardFrame.activeSelf);
+        Assert.Equal(0, run.ScenesLoaded);
+        run.Tap(KeyCode.Return);
+
+        Assert.Equal(1, run.ScenesLoaded);
+        Assert.Equal(10, Progress.GetInt(StoreKeys.selectedLevel));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
@@ -150,6 +151,27 @@ public sealed class FailedPageTests
         using var run = Fail(4, mode: mode, rivalFirst: rivalFirst);
 
         Assert.Equal(shown, Page(run).ShowPosition!.GameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Esc_declines_the_offer_then_goes_home_and_Return_retries_only_from_the_main_panel()
+    {
+        using var run = Fail(4, mode: 1);
+        GameManager.multiPlayerMode = 1;
+        var page = Page(run);
+        page.ShowOffer();
+
+        run.Tap(KeyCode.Return);
+        Assert.Equal(0, run.ScenesLoaded);
+        run.Tap(KeyCode.Escape);
+        Assert.True(page.failedFrame!.activeSelf);
+        Assert.Equal(0, run.ScenesLoaded);
+        run.Tap(KeyCode.Return);
+
+        Assert.Equal(1, run.ScenesLoaded);
+        // A retry of a race starts it again by itself; going home would have shown the menu in the career.
+        Assert.False(MenuScript.insti!.Menupage!.activeSelf);
+        Assert.Equal(1, GameManager.multiPlayerMode);
     }
 
     [Fact]
