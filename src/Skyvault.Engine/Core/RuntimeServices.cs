@@ -5,4 +5,8 @@ using Skyvault.Engine.Services;
 namespace Skyvault.Engine.Core;
 
 /// <summary>Everything a runtime reaches outside the process, each behind its own seam.</summary>
-public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Content, IBrowser Browser, INetworkStatus Network);
+public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Content, IBrowser Browser, INetworkStatus Network)
+{
+    /// <summary>The remote configuration; none is fetched yet, so by default it holds no value.</summary>
+    public IRemoteConfig RemoteConfig { get; init; } = NoRemoteValues.Instance;
+}

@@ -33,7 +33,10 @@ public sealed class HeadlessHost : IDisposable
             store,
             options.Content ?? ContentLibrary.BesideProgram(),
             Browser,
-            options.Network ?? new SystemNetworkStatus(options.Offline)))
+            options.Network ?? new SystemNetworkStatus(options.Offline))
+        {
+            RemoteConfig = options.RemoteConfig ?? NoRemoteValues.Instance,
+        })
         {
             RethrowExceptions = options.RethrowExceptions,
             Screen = options.Screen,

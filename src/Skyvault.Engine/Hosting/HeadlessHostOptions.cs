@@ -18,6 +18,9 @@ public sealed record HeadlessHostOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>The remote configuration the game reads; one that holds no value when null.</summary>
+    public IRemoteConfig? RemoteConfig { get; init; }
+
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;
 

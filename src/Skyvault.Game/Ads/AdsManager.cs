@@ -40,6 +40,9 @@ public sealed class AdsManager : Behaviour
 
     public GameObject? ourAdBottomBanner;
 
+    /// <summary>The cross-promotion install panel the complete page shows after the last level.</summary>
+    public GameObject? promotionalBg;
+
     /// <summary>Drops the last occurrence of a handler of the interstitial-closed notification (one added twice runs twice).</summary>
     public static void RemoveInterstitialClosed(Action handler)
     {
@@ -82,6 +85,13 @@ public sealed class AdsManager : Behaviour
     public void HideRectangleBanner() => Unserved(nameof(HideRectangleBanner));
 
     public void ShowOurAppBottomBanner() => Unserved(nameof(ShowOurAppBottomBanner));
+
+    public void ShowRate() => Unserved(nameof(ShowRate));
+
+    public void HideRate() => Unserved(nameof(HideRate));
+
+    /// <summary>The grant of a rewarded request by its flag.</summary>
+    public void RewardCallBack() => loadingPanel.SetActiveIfAlive(false);
 
     public void HideOurAppBottomBanner() => ourAdBottomBanner.SetActiveIfAlive(false);
 

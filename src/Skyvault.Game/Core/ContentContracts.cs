@@ -18,4 +18,5 @@ namespace Skyvault.Game.Core;
 [JsonSerializable(typeof(LevelTemplate))]
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(GamePlaySettings))]
+[JsonSerializable(typeof(LevelRewards))]
 public sealed partial class ContentContracts : JsonSerializerContext;

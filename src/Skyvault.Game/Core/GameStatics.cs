@@ -3,6 +3,7 @@ using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
+using Skyvault.Game.Results;
 using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Core;
@@ -38,6 +39,8 @@ public static class GameStatics
         AdsManager.OnInterstitialClosedEvent.Clear();
         AnalyticsManager.insta = null;
         SceneLoader.insta = null;
+        Complete_Page.insti = null;
+        Failed_Page.instance = null;
         Corvane.StaticDataHandler.ResetInstance();
         Corvane.InputManager.ResetInstance();
     }

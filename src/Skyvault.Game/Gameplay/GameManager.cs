@@ -381,6 +381,8 @@ public sealed class GameManager : Behaviour
 
     public void PlayWinSound() => PlayEffect(winSound);
 
+    public void PlayClickSound() => PlayEffect(btnsnd);
+
     public void PlayNitroSound() => PlayEffect(nitroSound);
 
     public void PlaySkidSound() => PlayEffect(skidSound);

@@ -20,6 +20,9 @@ public sealed class PageEntrance : Behaviour
     /// <summary>Seconds the first entrance waits, while the page is still covered (by the scene's loading page).</summary>
     public float firstShowDelay;
 
+    /// <summary>Makes <paramref name="element"/> pop in by itself each time it is shown.</summary>
+    public static void PopsIn(GameObject element) => element.AddComponent<PageEntrance>().elements = [element];
+
     protected override void Awake()
     {
         _restingScales = new Vector3[elements.Length];

@@ -6,6 +6,7 @@ using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
 
 namespace Skyvault.Game.Results;
 
@@ -40,6 +41,20 @@ public static class RunExits
         MenuScript.from_completepage = false;
         GameManager.multiPlayerMode = 0;
         Progress.SetInt(StoreKeys.MultiplayerMode, 0);
+    }
+
+    /// <summary>
+    /// The next main scene continues from a result page after <paramref name="level"/>: the level selection opens
+    /// (in the race the next race starts by itself). The career's menu shows the level after it, the last level
+    /// staying on show after the last.
+    /// </summary>
+    public static void ContinueAfter(int level)
+    {
+        MenuScript.from_completepage = true;
+        if (!StoredSwitches.IsRace)
+        {
+            Progress.SetInt(StoreKeys.selectedLevel, Math.Min(level + 1, LevelNames.LevelCount));
+        }
     }
 
     /// <summary>Reloads the active scene through the scene loader, which outlives the load.</summary>

@@ -7,6 +7,7 @@ using Skyvault.Game.Ads;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
+using Skyvault.Game.Results;
 using Skyvault.Vehicles;
 
 namespace Skyvault.Game.Scenes;
@@ -52,6 +53,7 @@ public static class GameplayBuilder
         var finishOverlay = HudBuilder.BuildFinishOverlay();
         manager.ingameHud = hud;
         manager.Pausepage = PausePageBuilder.Build(pages.BgForAllPages);
+        manager.loadingPage = pages.CompletePage.GetComponent<Complete_Page>()?.loaddingpage;
 
         var cameraObject = new GameObject("GameCamera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -26,7 +26,7 @@ public static class HudBuilder
     private const float StarBadge = 92f;
 
     /// <summary>The star drawn on the badges and pickups (content/sprites).</summary>
-    private static readonly Sprite StarIcon = new("hud_star");
+    public static readonly Sprite StarIcon = new("hud_star");
     private const float Margin = 36f;
 
     /// <returns>The HUD group (shown by the countdown rig) and its canvas.</returns>

@@ -5,8 +5,8 @@ using Skyvault.Game.Results;
 namespace Skyvault.Game.Scenes;
 
 /// <summary>
-/// The result pages a run ends on, each for now a titled panel with Retry and Home, over a shared backdrop; all
-/// hidden until the run opens one.
+/// The result pages a run ends on, over a shared backdrop on one canvas, each built by its own builder; all hidden
+/// until the run opens one. A later page lies over an earlier one (the revive page over the failed page).
 /// </summary>
 public static class ResultPagesBuilder
 {
@@ -17,16 +17,16 @@ public static class ResultPagesBuilder
         var canvas = UiKit.Canvas("ResultCanvas", SortingOrder);
         var backdrop = UiKit.Layer(canvas.Transform, "BgForAllPages", Palette.Shade);
         backdrop.SetActive(false);
-        return new ResultPages(
-            backdrop,
-            Page(canvas.Transform, "CompletePage", "Level complete", "Well driven! The next level waits.", Palette.Confirm),
-            Page(canvas.Transform, "FailedPage", "Level failed", "Off the track this time. Go again?", Palette.Danger),
-            Page(canvas.Transform, "WatchVidPage", "Revive?", "You reached a save point. Try the level again?", Palette.Primary),
-            Page(canvas.Transform, "OutOftime", "Out of time", "The clock ran out before the finish.", Palette.Danger));
+        var complete = CompletePageBuilder.Build(canvas.Transform);
+        var failed = FailedPageBuilder.Build(canvas.Transform);
+        var revive = InterimPage(canvas.Transform, "WatchVidPage", "Revive?", "You reached a save point. Try the level again?", Palette.Primary);
+        var outOfTime = InterimPage(canvas.Transform, "OutOftime", "Out of time", "The clock ran out before the finish.", Palette.Danger);
+        failed.Watchvid_page = revive;
+        return new ResultPages(backdrop, complete.GameObject, failed.GameObject, revive, outOfTime);
     }
 
-    /// <summary>A page: a panel with a coloured title strip, a line of text, and the two ways out.</summary>
-    private static GameObject Page(Transform parent, string name, string title, string line, Color accent)
+    /// <summary>A page still to be built in full: a panel with a coloured title strip, a line of text, and the two ways out.</summary>
+    private static GameObject InterimPage(Transform parent, string name, string title, string line, Color accent)
     {
         var page = UiKit.Layer(parent, name);
         var interim = page.AddComponent<InterimResultPage>();

@@ -44,6 +44,18 @@ public static class UiKit
         return panel;
     }
 
+    /// <summary>A panel with a coloured strip along its top and a bold title on the strip; the title's label is returned with the panel.</summary>
+    public static (GameObject Panel, Text Title) TitledPanel(
+        Transform parent, string name, Vector2 position, Vector2 size, Color panelColor, Color stripColor, string title, Color titleColor, float titleSize)
+    {
+        const float StripHeight = 160f;
+        var panel = Panel(parent, name, position, size, panelColor);
+        var stripY = (size.Y - StripHeight) / 2f;
+        Panel(panel.Transform, "TitleStrip", new Vector2(0f, stripY), new Vector2(size.X, StripHeight), stripColor);
+        var label = Label(panel.Transform, title, new Vector2(0f, stripY), new Vector2(size.X - 60f, StripHeight - 20f), titleSize, titleColor, bold: true);
+        return (panel, label);
+    }
+
     public static Text Label(Transform parent, string content, Vector2 position, Vector2 size, float fontSize, Color color, bool bold = false, Vector2? anchor = null)
     {
         var label = GameObject.CreateUi("Label", parent);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Physics;
+using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -20,6 +22,9 @@ internal sealed class CareerRun : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Scenes loaded since the main scene first opened (reloads of it included).</summary>
+    public int ScenesLoaded { get; private set; }
+
     public GameManager Manager => GameManager.insti!;
 
     public Triggers_Hndlng Handler => Triggers_Hndlng.insti!;
@@ -28,9 +33,11 @@ internal sealed class CareerRun : IDisposable
 
     /// <summary>Opens the main scene on <paramref name="level"/> and waits until the level and the manager are there.</summary>
     /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
-    public static CareerRun Open(int level, bool autopilot = false, bool offline = false, TrackTheme? theme = null, (string Key, int Value)[]? stored = null)
+    /// <param name="remote">The remote configuration the game reads; one that holds nothing when null.</param>
+    public static CareerRun Open(
+        int level, bool autopilot = false, bool offline = false, TrackTheme? theme = null, (string Key, int Value)[]? stored = null, IRemoteConfig? remote = null)
     {
-        var host = GameHost.Create(new HeadlessHostOptions { Offline = offline }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
+        var host = GameHost.Create(new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
         foreach (var (key, value) in stored ?? [])
         {
             host.Runtime.Services.Progress.SetInt(key, value);
@@ -38,6 +45,7 @@ internal sealed class CareerRun : IDisposable
 
         host.Start(GameSetup.InGameScene);
         var run = new CareerRun(host);
+        host.Runtime.Scenes.SceneLoaded += _ => run.ScenesLoaded++;
         if (!host.RunUntil(() => LevelScript.instance.IsAlive() && GameManager.insti.IsAlive(), maxSeconds: 2f, StepSeconds))
         {
             throw new InvalidOperationException("the main scene did not come up");
@@ -88,6 +96,15 @@ internal sealed class CareerRun : IDisposable
     {
         var start = Time.time;
         return RunUntil(() => page.activeSelf, maxSeconds) ? Time.time - start : null;
+    }
+
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public void Tap(KeyCode key)
+    {
+        Host.Runtime.Input.SetKey(key, true);
+        Host.Step(StepSeconds);
+        Host.Runtime.Input.SetKey(key, false);
+        Host.Step(StepSeconds);
     }
 
     public bool RunUntil(Func<bool> condition, float maxSeconds) => Host.RunUntil(condition, maxSeconds, StepSeconds);

@@ -31,6 +31,7 @@ public sealed class ContentContractsTests
         AssertReadAlike<ThemeCatalog>(ThemeCatalog.AssetName);
         AssertReadAlike<GameSettings>(GameSettings.ResourceName);
         AssertReadAlike<GamePlaySettings>(GamePlaySettings.ResourceName);
+        AssertReadAlike<LevelRewards>(LevelRewards.ResourceName);
     }
 
     [Theory]

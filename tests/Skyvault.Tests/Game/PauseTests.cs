@@ -41,11 +41,10 @@ public sealed class PauseTests
     {
         using var run = CareerRun.Open(2);
         run.StartAndWaitForControls();
-        var input = run.Host.Runtime.Input;
 
-        Tap(run, input, KeyCode.Escape);
+        run.Tap(KeyCode.Escape);
         Assert.True(run.Manager.Pausepage!.activeSelf);
-        Tap(run, input, KeyCode.Escape);
+        run.Tap(KeyCode.Escape);
         run.RunFor(0.5f);
 
         Assert.False(run.Manager.Pausepage.activeSelf);
@@ -59,9 +58,8 @@ public sealed class PauseTests
         using var run = CareerRun.Open(2);
         Assert.True(run.RunUntil(run.PressPlay, maxSeconds: 5f));
         run.RunFor(2f);
-        var input = run.Host.Runtime.Input;
 
-        Tap(run, input, KeyCode.Escape);
+        run.Tap(KeyCode.Escape);
         Assert.False(run.Manager.Pausepage!.activeSelf);
         run.Manager.Pausebtn();
         run.RunFor(6f);
@@ -79,7 +77,7 @@ public sealed class PauseTests
         Timer.instance!.runningTimer = 0.05f;
         Assert.NotNull(run.SecondsUntilShown(run.Handler.OutOftime!, 1f));
 
-        Tap(run, run.Host.Runtime.Input, KeyCode.Escape);
+        run.Tap(KeyCode.Escape);
 
         Assert.False(run.Manager.Pausepage!.activeSelf);
         Assert.False(run.ControlsOn);
@@ -113,16 +111,8 @@ public sealed class PauseTests
         run.StartAndWaitForControls();
         run.Car.Transform.Position += new System.Numerics.Vector3(0f, 5f, 30f);
 
-        Tap(run, run.Host.Runtime.Input, KeyCode.R);
+        run.Tap(KeyCode.R);
 
         Assert.Equal(run.Manager.startpoint!.Transform.Position, run.Car.Transform.Position);
-    }
-
-    private static void Tap(CareerRun run, InputState input, KeyCode key)
-    {
-        input.SetKey(key, true);
-        run.Host.Step(CareerRun.StepSeconds);
-        input.SetKey(key, false);
-        run.Host.Step(CareerRun.StepSeconds);
     }
 }

@@ -1,0 +1,40 @@
+using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
+using Skyvault.Engine.UI;
+
+namespace Skyvault.Game.Presentation;
+
+/// <summary>
+/// The keyboard and gamepad on a page: Return (or the gamepad's south button) presses the first of its buttons on
+/// the way on that a player could click now, Esc (or east) the first of its buttons on the way back. A button that
+/// is hidden, switched off or covered by another page is passed over, as a click would be.
+/// </summary>
+public sealed class PageKeys : Behaviour
+{
+    public Button?[] onReturn = [];
+
+    public Button?[] onEscape = [];
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.GamepadSouth))
+        {
+            PressFirst(onReturn);
+        }
+        else if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast))
+        {
+            PressFirst(onEscape);
+        }
+    }
+
+    private void PressFirst(Button?[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.IsAlive() && Runtime.EventSystems.TryPress(button))
+            {
+                return;
+            }
+        }
+    }
+}
