@@ -52,6 +52,7 @@ public static class GameplayBuilder
         var finishOverlay = HudBuilder.BuildFinishOverlay();
         manager.ingameHud = hud;
         manager.Pausepage = PausePageBuilder.Build(pages.BgForAllPages);
+        manager.resetPage = ResetCarPageBuilder.Build();
 
         var cameraObject = new GameObject("GameCamera");
         var camera = cameraObject.AddComponent<Camera>();

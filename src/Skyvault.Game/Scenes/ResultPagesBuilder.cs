@@ -5,8 +5,8 @@ using Skyvault.Game.Results;
 namespace Skyvault.Game.Scenes;
 
 /// <summary>
-/// The result pages a run ends on, each for now a titled panel with Retry and Home, over a shared backdrop; all
-/// hidden until the run opens one.
+/// The result pages of a run over a shared backdrop: the complete and failed pages (for now a titled panel with Retry
+/// and Home), the revive and the out-of-time pages; all hidden until the run opens one.
 /// </summary>
 public static class ResultPagesBuilder
 {
@@ -17,12 +17,14 @@ public static class ResultPagesBuilder
         var canvas = UiKit.Canvas("ResultCanvas", SortingOrder);
         var backdrop = UiKit.Layer(canvas.Transform, "BgForAllPages", Palette.Shade);
         backdrop.SetActive(false);
-        return new ResultPages(
-            backdrop,
-            Page(canvas.Transform, "CompletePage", "Level complete", "Well driven! The next level waits.", Palette.Confirm),
-            Page(canvas.Transform, "FailedPage", "Level failed", "Off the track this time. Go again?", Palette.Danger),
-            Page(canvas.Transform, "WatchVidPage", "Revive?", "You reached a save point. Try the level again?", Palette.Primary),
-            Page(canvas.Transform, "OutOftime", "Out of time", "The clock ran out before the finish.", Palette.Danger));
+        var complete = Page(canvas.Transform, "CompletePage", "Level complete", "Well driven! The next level waits.", Palette.Confirm);
+        var failed = Page(canvas.Transform, "FailedPage", "Level failed", "Off the track this time. Go again?", Palette.Danger);
+        var revive = RevivePageBuilder.Build(canvas.Transform, backdrop, failed);
+        var outOfTime = OutOfTimePageBuilder.Build(canvas.Transform);
+
+        // The failed page can open over the revive and out-of-time pages (their count runs out): it comes last, on top.
+        failed.Transform.SetAsLastSibling();
+        return new ResultPages(backdrop, complete, failed, revive, outOfTime);
     }
 
     /// <summary>A page: a panel with a coloured title strip, a line of text, and the two ways out.</summary>

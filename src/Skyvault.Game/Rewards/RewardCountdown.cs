@@ -1,0 +1,125 @@
+using Skyvault.Engine.Audio;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
+using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Results;
+
+namespace Skyvault.Game.Rewards;
+
+/// <summary>
+/// The five-second count on the revive and out-of-time pages: the digits 5 … 1, a second each in game time, then the
+/// fail check: a page whose player asked for a video in time stays up (once), any other ends the run on the failed
+/// page. The count starts each time the panel shows and is called off when it hides.
+/// </summary>
+public abstract class RewardCountdown : Behaviour
+{
+    /// <summary>Game seconds each digit stands.</summary>
+    public const float StepSeconds = 1f;
+
+    private const string StartLog = "sdvhsd";
+
+    public GameObject? one;
+
+    public GameObject? two;
+
+    public GameObject? three;
+
+    public GameObject? four;
+
+    public GameObject? five;
+
+    /// <summary>Ticks with each digit while sound effects are on.</summary>
+    public AudioSource? tick;
+
+    public void fiveFun()
+    {
+        Log.Info(StartLog);
+        Step(five, one, nextStep: fourFun);
+        two.SetActiveIfAlive(false);
+        three.SetActiveIfAlive(false);
+        four.SetActiveIfAlive(false);
+    }
+
+    public void fourFun() => Step(four, five, nextStep: threeFun);
+
+    public void threeFun() => Step(three, four, nextStep: twoFun);
+
+    public void twoFun() => Step(two, three, nextStep: OneFun);
+
+    public void OneFun() => Step(one, two, nextStep: failcall);
+
+    /// <summary>Each registered page in turn: a video asked for spares the run this once; otherwise the run is failed.</summary>
+    public void failcall()
+    {
+        if (watchvid_Page.insti.IsAlive())
+        {
+            var revive = watchvid_Page.insti;
+            if (revive.temp)
+            {
+                revive.temp = false;
+            }
+            else
+            {
+                FailTheRun();
+            }
+        }
+
+        if (OutOfTime_Page.insti.IsAlive())
+        {
+            var outOfTime = OutOfTime_Page.insti;
+            if (outOfTime.tempz)
+            {
+                outOfTime.tempz = false;
+            }
+            else
+            {
+                FailTheRun();
+            }
+        }
+    }
+
+    /// <summary>Sets the type's own instance field.</summary>
+    protected abstract void Register();
+
+    protected override void Start()
+    {
+        Log.Info(StartLog);
+        Register();
+    }
+
+    protected override void OnEnable() => fiveFun();
+
+    /// <summary>
+    /// A hidden page has nothing left to count for: a revive under way or the run already handed to another page
+    /// must not be failed by a step still pending.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke(fourFun);
+        CancelInvoke(threeFun);
+        CancelInvoke(twoFun);
+        CancelInvoke(OneFun);
+        CancelInvoke(failcall);
+    }
+
+    private static void FailTheRun()
+    {
+        if (Triggers_Hndlng.insti.IsAlive())
+        {
+            Triggers_Hndlng.insti.failedpage_On();
+        }
+    }
+
+    private void Step(GameObject? shown, GameObject? hidden, Action nextStep)
+    {
+        hidden.SetActiveIfAlive(false);
+        shown.SetActiveIfAlive(true);
+        if (tick.IsAlive() && StoredSwitches.SoundOn)
+        {
+            tick.Play();
+        }
+
+        Invoke(nextStep, StepSeconds);
+    }
+}
