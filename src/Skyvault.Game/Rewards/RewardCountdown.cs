@@ -19,6 +19,9 @@ public abstract class RewardCountdown : Behaviour
 
     private const string StartLog = "sdvhsd";
 
+    /// <summary>Game time the count began; each step is due a whole number of seconds after it, so no step's lateness by a frame carries into the next.</summary>
+    private double _startedAt;
+
     public GameObject? one;
 
     public GameObject? two;
@@ -35,19 +38,20 @@ public abstract class RewardCountdown : Behaviour
     public void fiveFun()
     {
         Log.Info(StartLog);
-        Step(five, one, nextStep: fourFun);
+        _startedAt = Time.time;
+        Step(five, one, nextStep: fourFun, due: 1);
         two.SetActiveIfAlive(false);
         three.SetActiveIfAlive(false);
         four.SetActiveIfAlive(false);
     }
 
-    public void fourFun() => Step(four, five, nextStep: threeFun);
+    public void fourFun() => Step(four, five, nextStep: threeFun, due: 2);
 
-    public void threeFun() => Step(three, four, nextStep: twoFun);
+    public void threeFun() => Step(three, four, nextStep: twoFun, due: 3);
 
-    public void twoFun() => Step(two, three, nextStep: OneFun);
+    public void twoFun() => Step(two, three, nextStep: OneFun, due: 4);
 
-    public void OneFun() => Step(one, two, nextStep: failcall);
+    public void OneFun() => Step(one, two, nextStep: failcall, due: 5);
 
     /// <summary>Each registered page in turn: a video asked for spares the run this once; otherwise the run is failed.</summary>
     public void failcall()
@@ -111,7 +115,8 @@ public abstract class RewardCountdown : Behaviour
         }
     }
 
-    private void Step(GameObject? shown, GameObject? hidden, Action nextStep)
+    /// <param name="due">Steps from the count's start to the next one.</param>
+    private void Step(GameObject? shown, GameObject? hidden, Action nextStep, int due)
     {
         hidden.SetActiveIfAlive(false);
         shown.SetActiveIfAlive(true);
@@ -120,6 +125,6 @@ public abstract class RewardCountdown : Behaviour
             tick.Play();
         }
 
-        Invoke(nextStep, StepSeconds);
+        Invoke(nextStep, MathF.Max(0f, (float)(_startedAt + (due * StepSeconds) - Time.time)));
     }
 }
