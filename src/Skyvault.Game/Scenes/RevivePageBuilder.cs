@@ -32,10 +32,10 @@ public static class RevivePageBuilder
         revive.reviveCoinsBtn = coins;
         var close = UiKit.Button(panel.Transform, "NoThanks", "No thanks", new Vector2(0f, -340f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, PageSounds.Clicked(click, revive.closebtn));
 
-        var cashChip = UiKit.Panel(page.Transform, "Cash", Vector2.Zero, new Vector2(300f, 100f), Palette.PanelSolid);
-        cashChip.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-190f, -86f), new Vector2(300f, 100f), UiKit.Center);
-        UiKit.Panel(cashChip.Transform, "Coin", new Vector2(-100f, 0f), new Vector2(60f, 60f), Palette.Primary, radius: 30f);
-        revive.totalCoinsText = UiKit.Label(cashChip.Transform, "", new Vector2(30f, 0f), new Vector2(200f, 90f), 52f, Palette.Text, bold: true);
+        // The player's cash in the title strip's right-hand end, clear of the title.
+        var cashChip = UiKit.Panel(panel.Transform, "Cash", new Vector2(405f, 310f), new Vector2(220f, 90f), Palette.PanelSolid, radius: 45f);
+        UiKit.Panel(cashChip.Transform, "Coin", new Vector2(-70f, 0f), new Vector2(54f, 54f), Palette.Primary, radius: 27f);
+        revive.totalCoinsText = UiKit.Label(cashChip.Transform, "", new Vector2(25f, 0f), new Vector2(140f, 80f), 46f, Palette.Text, bold: true);
 
         revive.waitingpage = UiKit.LoadingPage(page.Transform, "Getting your car back…");
         revive.waitingpage.SetActive(false);
