@@ -109,5 +109,10 @@ public sealed class OutOfTime_Page : Behaviour
         rewardInterstitialObj.SetActiveIfAlive(false);
         waitingpage.SetActiveIfAlive(false);
         countdownPanel.SetActiveIfAlive(true);
+        if (GameManager.insti.IsAlive())
+        {
+            // The reset pop-up is no use to a run whose clock has stopped, and it would still be open after the extra time.
+            GameManager.insti.resetPage.SetActiveIfAlive(false);
+        }
     }
 }

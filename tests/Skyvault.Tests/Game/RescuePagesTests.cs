@@ -31,8 +31,11 @@ public sealed class RescuePagesTests
         run.StartAndWaitForControls();
         var camera = run.Manager.GameCamera!.GetComponent<VehicleCamera>()!;
         camera.cameraMode = mode;
+        run.Manager.OpenResetPage();
         var page = FallAfter(run, "SavePoint4");
         var marker = run.Level.ForthSavepoint!.Transform;
+
+        Assert.False(run.Manager.resetPage!.activeSelf);
 
         Assert.False(run.Car.activeSelf);
         Assert.Equal((marker.Position, marker.Rotation), (run.Car.Transform.Position, run.Car.Transform.Rotation));
@@ -195,7 +198,9 @@ public sealed class RescuePagesTests
     {
         using var run = CareerRun.Open(2);
         run.StartAndWaitForControls();
+        run.Manager.OpenResetPage();
         var page = RunOutOfTime(run);
+        Assert.False(run.Manager.resetPage!.activeSelf);
         run.RunFor(EntranceSeconds);
 
         page.Ok_OutOfTime();
