@@ -58,28 +58,12 @@ public abstract class RewardCountdown : Behaviour
     {
         if (watchvid_Page.insti.IsAlive())
         {
-            var revive = watchvid_Page.insti;
-            if (revive.temp)
-            {
-                revive.temp = false;
-            }
-            else
-            {
-                FailTheRun();
-            }
+            SpareOrFail(ref watchvid_Page.insti.temp);
         }
 
         if (OutOfTime_Page.insti.IsAlive())
         {
-            var outOfTime = OutOfTime_Page.insti;
-            if (outOfTime.tempz)
-            {
-                outOfTime.tempz = false;
-            }
-            else
-            {
-                FailTheRun();
-            }
+            SpareOrFail(ref OutOfTime_Page.insti.tempz);
         }
     }
 
@@ -107,9 +91,14 @@ public abstract class RewardCountdown : Behaviour
         CancelInvoke(failcall);
     }
 
-    private static void FailTheRun()
+    /// <summary>A page's "video asked for" flag spares the run once and is spent; without it the run is failed.</summary>
+    private static void SpareOrFail(ref bool videoAskedFor)
     {
-        if (Triggers_Hndlng.insti.IsAlive())
+        if (videoAskedFor)
+        {
+            videoAskedFor = false;
+        }
+        else if (Triggers_Hndlng.insti.IsAlive())
         {
             Triggers_Hndlng.insti.failedpage_On();
         }
