@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.UI;
@@ -15,7 +16,26 @@ namespace Skyvault.Game.Gameplay;
 /// </summary>
 public sealed class RunAutopilot : Behaviour
 {
+    /// <summary>Below this speed, km/h, the brakes let go so the car's own parking brake holds it.</summary>
+    private const float StandingKmh = 3f;
+
+    /// <summary>The car stops only on a deck this level at least (the up axis's height, about 14 degrees of slope).</summary>
+    private const float FlatDeckUp = 0.97f;
+
+    /// <summary>Leaving the track, the car turns this far off its heading (the cosine of 60 degrees) and then drives straight.</summary>
+    private const float LeavingTurnCos = 0.5f;
+
+    /// <summary>Seconds of game time stuck (below <see cref="StandingKmh"/> at full throttle) before backing off.</summary>
+    private const float StuckSeconds = 1f;
+
+    /// <summary>Seconds of game time the car backs away from a rail before it tries the other side.</summary>
+    private const float ReverseSeconds = 1.5f;
+
     private CarController? _car;
+    private Vector3 _headingAtLetGo;
+    private float _side = 1f;
+    private float _stuckFor;
+    private float _reversingFor;
     private bool _leaving;
     private bool _waiting;
 
@@ -50,25 +70,77 @@ public sealed class RunAutopilot : Behaviour
             LetGo("drives off the track after the last save point");
             _leaving = true;
         }
-        else if (Ending == AutopilotEnding.OutOfTime && reached > 0)
+        else if (Ending == AutopilotEnding.OutOfTime && reached > 0 && OnAFlatDeck())
         {
             LetGo("stops to wait for the clock");
             _waiting = true;
         }
     }
 
-    /// <summary>Full throttle at full lock off the deck, or both brakes on; no key or on-screen control takes over.</summary>
+    /// <summary>The autopilot's own driving once the AI driver has let go; no key or on-screen control takes over.</summary>
     protected override void FixedUpdate()
     {
-        if ((!_leaving && !_waiting) || !_car.IsAlive())
+        if (!_car.IsAlive())
         {
             return;
         }
 
-        _car.gasInput = _leaving ? 1f : 0f;
-        _car.steerInput = _leaving ? 1f : 0f;
-        _car.brakeInput = _waiting ? 1f : 0f;
-        _car.handbrakeInput = _waiting ? 1f : 0f;
+        if (_leaving)
+        {
+            Leave(_car);
+        }
+        else if (_waiting)
+        {
+            // Braking to a standstill, then no pedal at all, which lets the car's parking brake hold it.
+            _car.gasInput = 0f;
+            _car.steerInput = 0f;
+            _car.brakeInput = MathF.Abs(_car.speed) > StandingKmh ? 1f : 0f;
+            _car.handbrakeInput = 0f;
+        }
+    }
+
+    /// <summary>
+    /// Full throttle, turned off the route and then straight on over the edge (turning all the time would circle on
+    /// a wide deck); a rail that holds the car is backed away from, and the other side tried.
+    /// </summary>
+    private void Leave(CarController car)
+    {
+        car.handbrakeInput = 0f;
+        if (_reversingFor > 0f)
+        {
+            _reversingFor -= Time.fixedDeltaTime;
+            car.gasInput = 0f;
+            car.brakeInput = 1f;
+            car.steerInput = -_side;
+            if (_reversingFor <= 0f)
+            {
+                _side = -_side;
+                _headingAtLetGo = Flat(car.Transform.Forward);
+            }
+
+            return;
+        }
+
+        _stuckFor = MathF.Abs(car.speed) < StandingKmh ? _stuckFor + Time.fixedDeltaTime : 0f;
+        if (_stuckFor >= StuckSeconds)
+        {
+            _stuckFor = 0f;
+            _reversingFor = ReverseSeconds;
+        }
+
+        var turning = Vector3.Dot(Flat(car.Transform.Forward), _headingAtLetGo) > LeavingTurnCos;
+        car.gasInput = 1f;
+        car.brakeInput = 0f;
+        car.steerInput = turning ? _side : 0f;
+    }
+
+    /// <summary>All four wheels on a deck near level: not in the air off a ramp, not on a slope to roll down.</summary>
+    private bool OnAFlatDeck() => _car is { GroundedWheels: 4 } car && car.Transform.Up.Y >= FlatDeckUp;
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
     }
 
     /// <summary>The highest save point the level has a marker for; 0 for none.</summary>
@@ -117,6 +189,7 @@ public sealed class RunAutopilot : Behaviour
         if (_car.IsAlive())
         {
             _car.AIController = true;
+            _headingAtLetGo = Flat(_car.Transform.Forward);
         }
     }
 }
