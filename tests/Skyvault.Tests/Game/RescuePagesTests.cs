@@ -5,6 +5,7 @@ using Skyvault.Engine.Physics;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Results;
 using Skyvault.Game.Rewards;
@@ -267,6 +268,26 @@ public sealed class RescuePagesTests
         run.RunFor(EntranceSeconds);
         Assert.True(run.Host.Runtime.EventSystems.TryPress(popup.GetComponentsInChildren<Button>().Single(b => b.Name == "Close")));
         Assert.False(popup.activeSelf);
+    }
+
+    /// <summary>Levels where a careless stop would roll or fly off (9, 46) and one with five save points (35).</summary>
+    [Theory]
+    [InlineData(AutopilotEnding.Failed, 9, "failed")]
+    [InlineData(AutopilotEnding.Revive, 35, "revive")]
+    [InlineData(AutopilotEnding.OutOfTime, 9, "out_of_time")]
+    [InlineData(AutopilotEnding.OutOfTime, 46, "out_of_time")]
+    public void The_autopilot_ends_the_run_on_the_page_it_was_asked_for(AutopilotEnding ending, int level, string page)
+    {
+        using var run = CareerRun.Open(level, autopilot: true, ending: ending);
+        var record = run.Host.Runtime.State<RunRecord>();
+
+        Assert.True(run.RunUntil(() => record.PageOpenedAt is not null, 200f), "no result page opened");
+
+        Assert.Equal(page, record.Page);
+        if (ending != AutopilotEnding.Failed)
+        {
+            Assert.True(run.Handler.CheckedSavePoint() > 0);
+        }
     }
 
     /// <summary>The car falls after reaching the save point (none: the flags as they are) and the revive page opens.</summary>
