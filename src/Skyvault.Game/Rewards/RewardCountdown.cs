@@ -22,6 +22,9 @@ public abstract class RewardCountdown : Behaviour
     /// <summary>Game time the count began; each step is due a whole number of seconds after it, so no step's lateness by a frame carries into the next.</summary>
     private double _startedAt;
 
+    /// <summary>The steps after the first, as the scheduler takes them, made once rather than at every step.</summary>
+    private Action? _four, _three, _two, _one, _fail;
+
     public GameObject? one;
 
     public GameObject? two;
@@ -39,19 +42,19 @@ public abstract class RewardCountdown : Behaviour
     {
         Log.Info(StartLog);
         _startedAt = Time.time;
-        Step(five, one, nextStep: fourFun, due: 1);
+        Step(five, one, nextStep: _four ??= fourFun, due: 1);
         two.SetActiveIfAlive(false);
         three.SetActiveIfAlive(false);
         four.SetActiveIfAlive(false);
     }
 
-    public void fourFun() => Step(four, five, nextStep: threeFun, due: 2);
+    public void fourFun() => Step(four, five, nextStep: _three ??= threeFun, due: 2);
 
-    public void threeFun() => Step(three, four, nextStep: twoFun, due: 3);
+    public void threeFun() => Step(three, four, nextStep: _two ??= twoFun, due: 3);
 
-    public void twoFun() => Step(two, three, nextStep: OneFun, due: 4);
+    public void twoFun() => Step(two, three, nextStep: _one ??= OneFun, due: 4);
 
-    public void OneFun() => Step(one, two, nextStep: failcall, due: 5);
+    public void OneFun() => Step(one, two, nextStep: _fail ??= failcall, due: 5);
 
     /// <summary>Each registered page in turn: a video asked for spares the run this once; otherwise the run is failed.</summary>
     public void failcall()

@@ -270,6 +270,20 @@ public sealed class RescuePagesTests
         Assert.False(popup.activeSelf);
     }
 
+    /// <summary>The count's steps, once a second, each leave one entry with the engine's scheduler; the frames between allocate nothing.</summary>
+    [Fact]
+    public void The_revive_page_s_frames_allocate_nothing()
+    {
+        using var run = CareerRun.Open(2);
+        run.StartAndWaitForControls();
+        var page = FallAfter(run, "SavePoint3");
+        run.RunFor(EntranceSeconds);
+
+        page.countdownPanel!.SetActive(false);
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => run.RunFor(1f)));
+        Assert.True(page.GameObject.activeSelf);
+    }
+
     /// <summary>Levels where a careless stop would roll or fly off (9, 46) and one with five save points (35).</summary>
     [Theory]
     [InlineData(AutopilotEnding.Failed, 9, "failed")]
