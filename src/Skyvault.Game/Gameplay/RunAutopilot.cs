@@ -31,11 +31,18 @@ public sealed class RunAutopilot : Behaviour
     /// <summary>Seconds of game time the car backs away from a rail before it tries the other side.</summary>
     private const float ReverseSeconds = 1.5f;
 
+    /// <summary>Rails that hold the car this many times in a row: the AI driver takes it on for <see cref="DrivingOnSeconds"/> of game time.</summary>
+    private const int TriesBeforeDrivingOn = 3;
+
+    private const float DrivingOnSeconds = 3f;
+
     private CarController? _car;
     private Vector3 _headingAtLetGo;
     private float _side = 1f;
     private float _stuckFor;
     private float _reversingFor;
+    private int _tries;
+    private float _drivingOnFor;
     private bool _leaving;
     private bool _waiting;
 
@@ -106,6 +113,17 @@ public sealed class RunAutopilot : Behaviour
     private void Leave(CarController car)
     {
         car.handbrakeInput = 0f;
+        if (_drivingOnFor > 0f)
+        {
+            _drivingOnFor -= Time.fixedDeltaTime;
+            if (_drivingOnFor <= 0f)
+            {
+                LetGo("tries again further on");
+            }
+
+            return;
+        }
+
         if (_reversingFor > 0f)
         {
             _reversingFor -= Time.fixedDeltaTime;
@@ -125,6 +143,15 @@ public sealed class RunAutopilot : Behaviour
         if (_stuckFor >= StuckSeconds)
         {
             _stuckFor = 0f;
+            if (++_tries % TriesBeforeDrivingOn == 0 && Driver is not null)
+            {
+                // Railed in on both sides here: the driver takes the car on a little before the next try.
+                Driver.Enabled = true;
+                Driver.Retarget();
+                _drivingOnFor = DrivingOnSeconds;
+                return;
+            }
+
             _reversingFor = ReverseSeconds;
         }
 
