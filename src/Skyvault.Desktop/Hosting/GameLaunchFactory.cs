@@ -21,5 +21,6 @@ public static class GameLaunchFactory
         AntiAliasing: options.AntiAliasing ?? settings.AntiAliasing,
         TrackShadows: settings.TrackShadows,
         Drawn: !options.Headless,
-        Notices: notices);
+        Notices: notices,
+        Ending: options.AutopilotEnding ?? AutopilotEnding.Complete);
 }

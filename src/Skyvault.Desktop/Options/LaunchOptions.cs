@@ -50,6 +50,9 @@ public sealed record LaunchOptions
 
     public bool Autopilot { get; init; }
 
+    /// <summary>With <see cref="Autopilot"/>: how its run is to end; null drives to the finish.</summary>
+    public AutopilotEnding? AutopilotEnding { get; init; }
+
     /// <summary>The level to start at, 1 to <see cref="LevelNames.LevelCount"/>; null lets the game choose.</summary>
     public int? Level { get; init; }
 

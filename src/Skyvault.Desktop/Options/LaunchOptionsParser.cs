@@ -13,6 +13,7 @@ public static class LaunchOptionsParser
 {
     private const string WindowedFlag = "--windowed";
     private const string FullscreenFlag = "--fullscreen";
+    private const string AutopilotEndingFlag = "--autopilot-ending";
 
     private static readonly LaunchFlag[] _flags =
     [
@@ -77,6 +78,12 @@ public static class LaunchOptionsParser
         LaunchFlag.Switch("--headless", "run without opening a window", o => o with { Headless = true }),
         LaunchFlag.Switch("--fast", "with --headless: step frames without waiting for real time", o => o with { Fast = true }),
         LaunchFlag.Switch("--autopilot", "let the autopilot drive", o => o with { Autopilot = true }),
+        LaunchFlag.WithValue(
+            AutopilotEndingFlag,
+            "E",
+            $"one of {AutopilotEndings.Choices}",
+            $"with --autopilot: end the run on a result page: {AutopilotEndings.Choices} (default complete)",
+            (o, v) => AutopilotEndings.Parse(v) is { } ending ? o with { AutopilotEnding = ending } : null),
         LaunchFlag.WithValue(
             "--level",
             "N",
@@ -160,6 +167,16 @@ public static class LaunchOptionsParser
         if (options.Fast && !options.Headless)
         {
             return LaunchOptionsParseResult.Failure("--fast only works together with --headless");
+        }
+
+        if (options.AutopilotEnding is not null && !options.Autopilot)
+        {
+            return LaunchOptionsParseResult.Failure($"{AutopilotEndingFlag} only works together with --autopilot");
+        }
+
+        if (options.AutopilotEnding == Game.Core.AutopilotEnding.Revive && options.Offline)
+        {
+            return LaunchOptionsParseResult.Failure($"{AutopilotEndingFlag} revive needs the network: the revive is offered only online, so it cannot go with --offline");
         }
 
         return LaunchOptionsParseResult.Success(options);

@@ -13,6 +13,7 @@ namespace Skyvault.Game.Core;
 /// <param name="TrackShadows">Lay the track's shadow on the world below it.</param>
 /// <param name="Drawn">The game is drawn in a window: scenes build what is only there to be seen (a headless run has no renderer).</param>
 /// <param name="Notices">Faults the program met before the game ran (its settings file), told once the first page shows.</param>
+/// <param name="Ending">With <paramref name="Autopilot"/>: how the run it drives is to end.</param>
 public sealed record GameLaunch(
     bool ProvingGround = false,
     bool Autopilot = false,
@@ -25,4 +26,5 @@ public sealed record GameLaunch(
     bool AntiAliasing = false,
     bool TrackShadows = true,
     bool Drawn = false,
-    IReadOnlyList<string>? Notices = null);
+    IReadOnlyList<string>? Notices = null,
+    AutopilotEnding Ending = AutopilotEnding.Complete);

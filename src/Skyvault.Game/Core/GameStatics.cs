@@ -4,6 +4,7 @@ using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Results;
+using Skyvault.Game.Rewards;
 using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Core;
@@ -38,6 +39,10 @@ public static class GameStatics
         AdsManager.adsManager = null;
         AdsManager.OnInterstitialClosedEvent.Clear();
         AnalyticsManager.insta = null;
+        watchvid_Page.insti = null;
+        OutOfTime_Page.insti = null;
+        rewardTimer.insti = null;
+        rewardtimer2.insti = null;
         SceneLoader.insta = null;
         Complete_Page.insti = null;
         Failed_Page.instance = null;

@@ -451,6 +451,9 @@ public sealed class GameManager : Behaviour
 
     public void DisableSavePoint() => savePointObj.SetActiveIfAlive(false);
 
+    /// <summary>The HUD's reset button and the R key: the reset-car pop-up offers to put the car back.</summary>
+    public void OpenResetPage() => resetPage.SetActiveIfAlive(true);
+
     /// <summary>The HUD's reset: ends a jump, then puts the car back.</summary>
     public void reset()
     {
@@ -476,17 +479,7 @@ public sealed class GameManager : Behaviour
             return;
         }
 
-        // A car put back keeps nothing of its motion: it stands on the marker.
-        if (car.GetComponent<CarController>() is { } controller)
-        {
-            controller.speed = 0f;
-            if (controller.Body is { } body)
-            {
-                body.Velocity = Vector3.Zero;
-                body.AngularVelocity = Vector3.Zero;
-            }
-        }
-
+        PlayerCar.StandStill(car);
         car.Transform.SetPositionAndRotation(target.Transform.Position, target.Transform.Rotation);
         car.GetComponent<AiDriver>()?.Retarget();
     }

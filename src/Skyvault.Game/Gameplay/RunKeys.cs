@@ -4,7 +4,7 @@ using Skyvault.Game.Results;
 
 namespace Skyvault.Game.Gameplay;
 
-/// <summary>The keyboard's part in a run: Esc pauses while driving and resumes from the pause page; R puts the car back on its last save point.</summary>
+/// <summary>The keyboard's part in a run: Esc pauses while driving and resumes from the pause page; R opens the reset-car pop-up.</summary>
 public sealed class RunKeys : Behaviour
 {
     protected override void Update()
@@ -29,7 +29,7 @@ public sealed class RunKeys : Behaviour
         }
         else if (Input.GetKeyDown(KeyCode.R) && !paused && IsDriving(manager))
         {
-            manager.reset();
+            manager.OpenResetPage();
         }
     }
 

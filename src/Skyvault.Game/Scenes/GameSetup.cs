@@ -74,7 +74,7 @@ public static class GameSetup
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
         scenes.Register(BootScene, _ => BootSceneBuilder.Build(SceneAfterBoot(launch)));
         scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build(runtime, launch));
-        scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime, launch.Autopilot));
+        scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime, launch.Autopilot ? launch.Ending : null));
         scenes.Register(Core.Constants.SCENE_MENU, _ => MenuSceneBuilder.Build());
     }
 

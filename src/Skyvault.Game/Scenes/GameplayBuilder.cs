@@ -4,6 +4,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
+using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
@@ -23,8 +24,8 @@ public static class GameplayBuilder
     private const float DropHeight = 0.2f;
 
     /// <param name="startScreenCamera">The camera of the start screen and menu, switched off when a run starts.</param>
-    /// <param name="autopilot">The AI driver drives the player's car once the countdown ends.</param>
-    public static GameplayObjects Build(Runtime runtime, Camera startScreenCamera, bool autopilot)
+    /// <param name="autopilot">The AI driver drives the player's car once the countdown ends, to this ending; null for a player's run.</param>
+    public static GameplayObjects Build(Runtime runtime, Camera startScreenCamera, AutopilotEnding? autopilot)
     {
         var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("Savepoints_hndlr").AddComponent<Savepoints_hndlr>();
@@ -35,9 +36,9 @@ public static class GameplayBuilder
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<RunKeys>();
         managerObject.AddComponent<RunWatcher>();
-        if (autopilot)
+        if (autopilot is { } ending)
         {
-            managerObject.AddComponent<RunAutopilot>();
+            managerObject.AddComponent<RunAutopilot>().Ending = ending;
         }
 
         AddSounds(manager);
@@ -54,6 +55,7 @@ public static class GameplayBuilder
         manager.ingameHud = hud;
         manager.Pausepage = PausePageBuilder.Build(pages.BgForAllPages);
         manager.loadingPage = pages.CompletePage.GetComponent<Complete_Page>()?.loaddingpage;
+        manager.resetPage = ResetCarPageBuilder.Build();
 
         var cameraObject = new GameObject("GameCamera");
         var camera = cameraObject.AddComponent<Camera>();

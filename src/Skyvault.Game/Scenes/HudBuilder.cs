@@ -62,7 +62,7 @@ public static class HudBuilder
 
         var pause = UiKit.Button(group.Transform, "PauseButton", "II", Vector2.Zero, new Vector2(120f, 120f), Palette.Primary, Palette.DarkText, manager.Pausebtn);
         pause.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 60f, -Margin - 60f), new Vector2(120f, 120f), UiKit.Center);
-        var reset = UiKit.Button(group.Transform, "ResetButton", "Reset", Vector2.Zero, new Vector2(200f, 120f), Palette.PanelInset, Palette.Text, manager.reset);
+        var reset = UiKit.Button(group.Transform, "ResetButton", "Reset", Vector2.Zero, new Vector2(200f, 120f), Palette.PanelInset, Palette.Text, manager.OpenResetPage);
         reset.GameObject.RectTransform!.Place(TopRight, new Vector2(-Margin - 240f, -Margin - 60f), new Vector2(200f, 120f), UiKit.Center);
         manager.controlButtons = [pause.GameObject, reset.GameObject];
 

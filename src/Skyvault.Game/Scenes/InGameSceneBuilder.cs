@@ -10,7 +10,8 @@ namespace Skyvault.Game.Scenes;
 /// <summary>The main scene: the level of "selectedLevel" in the theme of "skybox", under the menu and its fly-over camera, and its loading page.</summary>
 public static class InGameSceneBuilder
 {
-    public static void Build(Runtime runtime, bool autopilot = false)
+    /// <param name="autopilot">The autopilot drives the run, to this ending; null for a player's run.</param>
+    public static void Build(Runtime runtime, AutopilotEnding? autopilot = null)
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
 

@@ -30,6 +30,10 @@ public class LaunchOptionsParserTests
         { "--headless", _defaults with { Headless = true } },
         { "--fast --headless", _defaults with { Headless = true, Fast = true } },
         { "--autopilot", _defaults with { Autopilot = true } },
+        { "--autopilot --autopilot-ending complete", _defaults with { Autopilot = true, AutopilotEnding = AutopilotEnding.Complete } },
+        { "--autopilot --autopilot-ending failed", _defaults with { Autopilot = true, AutopilotEnding = AutopilotEnding.Failed } },
+        { "--autopilot-ending revive --autopilot", _defaults with { Autopilot = true, AutopilotEnding = AutopilotEnding.Revive } },
+        { "--autopilot --autopilot-ending OUT_OF_TIME --offline", _defaults with { Autopilot = true, AutopilotEnding = AutopilotEnding.OutOfTime, Offline = true } },
         { "--level 1", _defaults with { Level = 1 } },
         { "--level 50", _defaults with { Level = 50 } },
         { "--theme 1", _defaults with { Theme = TrackTheme.Normal } },
@@ -110,6 +114,10 @@ public class LaunchOptionsParserTests
     [InlineData("--fast", "--fast")]
     [InlineData("--fast --autopilot", "--fast")]
     [InlineData("--level 3 --level 4", "--level")]
+    [InlineData("--autopilot-ending failed", "--autopilot-ending only works together with --autopilot")]
+    [InlineData("--autopilot --autopilot-ending crash", "expected one of complete, failed, revive, out_of_time")]
+    [InlineData("--autopilot --autopilot-ending", "--autopilot-ending needs a value")]
+    [InlineData("--autopilot --offline --autopilot-ending revive", "revive needs the network")]
     public void RejectsBadInputNamingTheFlag(string commandLine, string named)
     {
         var result = LaunchOptionsParser.Parse(Split(commandLine));
@@ -124,7 +132,7 @@ public class LaunchOptionsParserTests
         string[] flags =
         [
             "--windowed", "--fullscreen", "--size", "--data-dir", "--offline", "--vsync", "--fps-cap", "--touch",
-            "--frames", "--screenshot", "--report", "--headless", "--fast", "--autopilot", "--level", "--theme",
+            "--frames", "--screenshot", "--report", "--headless", "--fast", "--autopilot", "--autopilot-ending", "--level", "--theme",
             "--mode", "--proving-ground", "--help", "--version",
         ];
         var lines = LaunchOptionsParser.HelpText.Split('\n');

@@ -83,6 +83,24 @@ public class ProgramRunTests
         Assert.Empty(Directory.Exists(playerData) ? Directory.GetFiles(playerData, "*", SearchOption.AllDirectories) : []);
     }
 
+    [Theory]
+    [InlineData("complete", "Autopilot pressed Play in 'StartScene'")]
+    [InlineData("failed", "Autopilot drives off the track before the first save point")]
+    [InlineData("revive", "Autopilot drives off the track after the last save point")]
+    [InlineData("out_of_time", "Autopilot stops to wait for the clock")]
+    public void HeadlessAutopilotEndsTheRunOnThePageItWasAskedFor(string ending, string logged)
+    {
+        using var temp = new TempDirectory();
+
+        var result = GameProgram.Run(
+            ["--headless", "--fast", "--autopilot", "--autopilot-ending", ending, "--level", "2", "--data-dir", temp.Path, "--report", temp.File("r.json")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        using var report = JsonDocument.Parse(File.ReadAllText(temp.File("r.json")));
+        Assert.Equal(ending, report.RootElement.GetProperty("run").GetProperty("page").GetString());
+        Assert.Contains(logged, result.Output);
+    }
+
     [SkippableFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void WindowShowsTheStartScreen()

@@ -34,10 +34,18 @@ internal sealed class CareerRun : IDisposable
     /// <summary>Opens the main scene on <paramref name="level"/> and waits until the level and the manager are there.</summary>
     /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
     /// <param name="remote">The remote configuration the game reads; one that holds nothing when null.</param>
+    /// <param name="ending">With <paramref name="autopilot"/>: how the run it drives is to end.</param>
     public static CareerRun Open(
-        int level, bool autopilot = false, bool offline = false, TrackTheme? theme = null, (string Key, int Value)[]? stored = null, IRemoteConfig? remote = null)
+        int level,
+        bool autopilot = false,
+        bool offline = false,
+        TrackTheme? theme = null,
+        (string Key, int Value)[]? stored = null,
+        IRemoteConfig? remote = null,
+        AutopilotEnding ending = AutopilotEnding.Complete)
     {
-        var host = GameHost.Create(new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme));
+        var host = GameHost.Create(
+            new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme, Ending: ending));
         foreach (var (key, value) in stored ?? [])
         {
             host.Runtime.Services.Progress.SetInt(key, value);

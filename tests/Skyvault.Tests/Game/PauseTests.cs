@@ -105,14 +105,22 @@ public sealed class PauseTests
     }
 
     [Fact]
-    public void R_puts_the_car_back_on_the_start_before_any_save_point()
+    public void R_opens_the_reset_pop_up_whose_grant_puts_the_car_back_on_the_start_before_any_save_point()
     {
         using var run = CareerRun.Open(2);
         run.StartAndWaitForControls();
-        run.Car.Transform.Position += new System.Numerics.Vector3(0f, 5f, 30f);
+        var moved = run.Car.Transform.Position + new System.Numerics.Vector3(0f, 5f, 30f);
+        run.Car.Transform.Position = moved;
 
         run.Tap(KeyCode.R);
 
+        Assert.True(run.Manager.resetPage!.activeSelf);
+        Assert.NotEqual(run.Manager.startpoint!.Transform.Position, run.Car.Transform.Position);
+
+        // The rewarded video's grant, as the reward dispatch runs it.
+        run.Manager.ResetWork();
+
         Assert.Equal(run.Manager.startpoint!.Transform.Position, run.Car.Transform.Position);
+        Assert.False(run.Manager.resetPage.activeSelf);
     }
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Game.Presentation;
+using Skyvault.Game.Results;
+using Skyvault.Game.Rewards;
+
+namespace Skyvault.Game.Scenes;
+
+/// <summary>The out-of-time page: its count, two more minutes for a video or giving up, and the waiting screen of the extra time.</summary>
+public static class OutOfTimePageBuilder
+{
+    public static GameObject Build(Transform parent)
+    {
+        var page = UiKit.Layer(parent, "OutOftime", Palette.Shade);
+        var outOfTime = page.AddComponent<OutOfTime_Page>();
+        var click = PageSounds.Click(page);
+
+        var frame = UiKit.Panel(page.Transform, "Frame", new Vector2(0f, -20f), new Vector2(1080f, 720f), Palette.Panel);
+        UiKit.Panel(frame.Transform, "TitleStrip", new Vector2(0f, 280f), new Vector2(1080f, 160f), Palette.Danger);
+        UiKit.Label(frame.Transform, "Out of time", new Vector2(0f, 280f), new Vector2(1000f, 140f), 96f, Palette.Text, bold: true);
+        outOfTime.countdownPanel = RewardCountdownBuilder.Build<rewardtimer2>(frame.Transform, new Vector2(0f, 80f));
+        UiKit.Label(frame.Transform, "Watch a video for two more minutes", new Vector2(0f, -80f), new Vector2(1000f, 70f), 48f, Palette.Text);
+        var size = new Vector2(460f, 130f);
+        var video = UiKit.Button(frame.Transform, "MoreTime", "+2:00 · Watch video", new Vector2(-250f, -220f), size, Palette.Confirm, Palette.Text, PageSounds.Clicked(click, outOfTime.Ok_OutOfTime));
+        var giveUp = UiKit.Button(frame.Transform, "GiveUp", "Give up", new Vector2(250f, -220f), size, Palette.Danger, Palette.Text, PageSounds.Clicked(click, outOfTime.close_OutOfTime));
+        outOfTime.frameObj = frame;
+
+        outOfTime.waitingpage = UiKit.LoadingPage(page.Transform, "Adding time…");
+        outOfTime.waitingpage.SetActive(false);
+        page.AddComponent<PageEntrance>().elements = [frame, outOfTime.countdownPanel, video.GameObject, giveUp.GameObject];
+        page.SetActive(false);
+        return page;
+    }
+}
