@@ -21,5 +21,6 @@ public static class GameLaunchFactory
         AntiAliasing: options.AntiAliasing ?? settings.AntiAliasing,
         TrackShadows: settings.TrackShadows,
         Drawn: !options.Headless,
+        AdsDebug: options.AdsDebug,
         Notices: notices);
 }

@@ -18,4 +18,6 @@ namespace Skyvault.Game.Core;
 [JsonSerializable(typeof(LevelTemplate))]
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(GamePlaySettings))]
+[JsonSerializable(typeof(Ads.Identifiers.AdIdentifiers))]
+[JsonSerializable(typeof(Ads.Network.HouseAdSettings))]
 public sealed partial class ContentContracts : JsonSerializerContext;

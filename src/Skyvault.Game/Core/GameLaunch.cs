@@ -12,6 +12,7 @@ namespace Skyvault.Game.Core;
 /// <param name="AntiAliasing">Smooth the world's edges in the screen effects pass where the window does not.</param>
 /// <param name="TrackShadows">Lay the track's shadow on the world below it.</param>
 /// <param name="Drawn">The game is drawn in a window: scenes build what is only there to be seen (a headless run has no renderer).</param>
+/// <param name="AdsDebug">The boot hands over to the ad test page instead of the start screen.</param>
 /// <param name="Notices">Faults the program met before the game ran (its settings file), told once the first page shows.</param>
 public sealed record GameLaunch(
     bool ProvingGround = false,
@@ -25,4 +26,5 @@ public sealed record GameLaunch(
     bool AntiAliasing = false,
     bool TrackShadows = true,
     bool Drawn = false,
+    bool AdsDebug = false,
     IReadOnlyList<string>? Notices = null);
