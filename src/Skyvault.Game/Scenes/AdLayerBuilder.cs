@@ -105,8 +105,9 @@ public static class AdLayerBuilder
         countdown.RectTransform!.Place(TopRight, new Vector2(-90f, -90f), new Vector2(110f, 110f));
         view.countdown = countdown;
         view.countdownText = UiKit.Label(countdown.Transform, "", Vector2.Zero, new Vector2(110f, 110f), 52f, Palette.Text, bold: true);
-        page.AddComponent<PageEntrance>().elements = [icon.GameObject, card.nameText.GameObject, get.GameObject];
+        // Hidden before its entrance is added, which takes its elements' resting sizes when it first wakes.
         page.SetActive(false);
+        page.AddComponent<PageEntrance>().elements = [icon.GameObject, card.nameText.GameObject, get.GameObject];
         return view;
     }
 

@@ -48,8 +48,9 @@ public static class AdsManagerBuilder
         var script = page.AddComponent<AdLoadingScript>();
         script.loadingTxt = loading.GameObject;
         script.loadFailedTxt = failed.GameObject;
-        page.AddComponent<PageEntrance>().elements = [panel];
+        // Hidden before its entrance is added, which takes its elements' resting sizes when it first wakes.
         page.SetActive(false);
+        page.AddComponent<PageEntrance>().elements = [panel];
         return page;
     }
 
@@ -81,7 +82,8 @@ public static class AdsManagerBuilder
         var countdown = page.AddComponent<RewardInterstitial>();
         countdown.timerTxt = UiKit.Label(panel.Transform, "", new Vector2(0f, 10f), new Vector2(300f, 160f), 140f, Palette.Primary, bold: true);
         UiKit.Button(panel.Transform, "Close", "No thanks", new Vector2(0f, -150f), new Vector2(380f, 100f), Palette.Danger, Palette.Text, countdown.Close);
-        page.AddComponent<PageEntrance>().elements = [panel];
+        // Hidden before its entrance is added, which takes its elements' resting sizes when it first wakes.
         page.SetActive(false);
+        page.AddComponent<PageEntrance>().elements = [panel];
     }
 }
