@@ -39,13 +39,13 @@ public static class AdLayerBuilder
         holder.SetActive(false);
         var network = holder.AddComponent<HouseAdNetwork>();
         network.settings = settings ?? content.Load<HouseAdSettings>(HouseAdSettings.ResourceName);
+        var manager = holder.AddComponent<VelmoraAdManager>();
+        manager.network = network;
+        // Drawn in the order built: the loading overlay under the ad it waits for, the status box over everything.
+        manager.adLoadingBG = BuildLoadingOverlay(canvas.Transform);
         network.bannerView = BuildBanner(canvas.Transform, network);
         network.interstitialView = BuildInterstitial(canvas.Transform, network);
         network.clipView = BuildClip(canvas.Transform, network);
-
-        var manager = holder.AddComponent<VelmoraAdManager>();
-        manager.network = network;
-        manager.adLoadingBG = BuildLoadingOverlay(canvas.Transform);
         (manager.adLoadingStatusBG, manager.adLoadingStatusText) = BuildStatusBox(canvas.Transform);
 
         var banner = holder.AddComponent<ShowBannerScript>();
@@ -117,6 +117,7 @@ public static class AdLayerBuilder
         var card = page.AddComponent<PromotionCard>();
         card.backdrop = page.GetComponent<Image>();
         var view = page.AddComponent<HouseClipView>();
+        view.card = card;
 
         // Behind the title: soft shapes drifting about, a few in the accent colour.
         var stage = GameObject.CreateUi("Stage", page.Transform);
@@ -171,8 +172,8 @@ public static class AdLayerBuilder
         var body = UiKit.Panel(parent, "Racer", Vector2.Zero, new Vector2(260f, 80f), Palette.Danger, radius: 26f);
         UiKit.Panel(body.Transform, "Cabin", new Vector2(-10f, 56f), new Vector2(140f, 60f), Palette.Danger, radius: 22f);
         UiKit.Panel(body.Transform, "Window", new Vector2(-4f, 58f), new Vector2(100f, 36f), Palette.Text.WithAlpha(0.8f), radius: 12f);
-        UiKit.Panel(body.Transform, "RearWheel", new Vector2(-80f, -40f), new Vector2(70f, 70f), Palette.DarkText, radius: 35f);
-        UiKit.Panel(body.Transform, "FrontWheel", new Vector2(80f, -40f), new Vector2(70f, 70f), Palette.DarkText, radius: 35f);
+        UiKit.Panel(body.Transform, "RearWheel", new Vector2(-80f, -40f), new Vector2(70f, 70f), Palette.TextOutline, radius: 35f);
+        UiKit.Panel(body.Transform, "FrontWheel", new Vector2(80f, -40f), new Vector2(70f, 70f), Palette.TextOutline, radius: 35f);
         foreach (var image in body.GetComponentsInChildren<Image>())
         {
             image.RaycastTarget = false;
@@ -231,7 +232,7 @@ public static class AdLayerBuilder
     /// <summary>The failure box: a bar along the bottom that takes no click, so the page under it stays usable.</summary>
     private static (GameObject Box, Text Text) BuildStatusBox(Transform parent)
     {
-        var box = UiKit.Panel(parent, "AdLoadingStatusBG", Vector2.Zero, new Vector2(760f, 110f), Palette.PanelSolid.WithAlpha(0.96f), radius: 55f);
+        var box = UiKit.Panel(parent, "AdLoadingStatusBG", Vector2.Zero, new Vector2(760f, 110f), Palette.TextOutline, radius: 55f);
         box.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 180f), new Vector2(760f, 110f));
         box.GetComponent<Image>()!.RaycastTarget = false;
         var text = Unclickable(UiKit.Label(box.Transform, "", Vector2.Zero, new Vector2(720f, 100f), 44f, Palette.Text, bold: true));

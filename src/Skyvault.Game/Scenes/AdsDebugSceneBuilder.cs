@@ -28,14 +28,14 @@ public static class AdsDebugSceneBuilder
         var canvas = UiKit.Canvas("AdsDebugCanvas");
         UiKit.Layer(canvas.Transform, "Backdrop", Palette.PanelSolid);
         UiKit.Label(canvas.Transform, "Ad test page", Vector2.Zero, new Vector2(1200f, 90f), 64f, Palette.Text, bold: true)
-            .RectTransform.Place(UiKit.Top, new Vector2(0f, -220f), new Vector2(1200f, 90f));
+            .RectTransform.Place(UiKit.Top, new Vector2(0f, -215f), new Vector2(1200f, 90f));
 
         var script = new GameObject("GameScript").AddComponent<GameScript>();
         var interstitials = Column(canvas.Transform, "Interstitial", -620f);
         Add(interstitials, 0, "Load", Palette.Confirm, script.LoadInterstitial);
         Add(interstitials, 1, "Show", Palette.Confirm, script.ShowInterstitial);
         Add(interstitials, 2, "Load and show", Palette.Primary, script.LoadAndShowInterstitial);
-        Add(interstitials, 3, "Placement (pause)", Palette.PanelInset, ads.ShowInterstitialOnPause);
+        Add(interstitials, 3, "Placement (pause)", Palette.Confirm, ads.ShowInterstitialOnPause);
 
         var controller = BuildController(identifiers);
         var others = Column(canvas.Transform, "Banner and video", 0f);
@@ -49,10 +49,10 @@ public static class AdsDebugSceneBuilder
             ads.ShowReward();
         });
 
-        var tallyPanel = UiKit.Panel(canvas.Transform, "Tally", new Vector2(620f, 20f), new Vector2(600f, 420f), Palette.Panel);
+        var tallyPanel = UiKit.Panel(canvas.Transform, "Tally", new Vector2(620f, 40f), new Vector2(600f, 420f), Palette.PanelInset);
         var counters = tallyPanel.AddComponent<AdsDebugCounters>();
         counters.network = network;
-        counters.tally = UiKit.Label(tallyPanel.Transform, "", Vector2.Zero, new Vector2(560f, 380f), 30f, Palette.Text);
+        counters.tally = UiKit.Label(tallyPanel.Transform, "", Vector2.Zero, new Vector2(540f, 380f), 32f, Palette.Text);
         counters.tally.Alignment = TextAlignment.MiddleLeft;
 
         BuildLaunchCounters(canvas.Transform);
@@ -83,16 +83,16 @@ public static class AdsDebugSceneBuilder
     {
         var holder = new GameObject("DummyUiAdsDebug");
         var counters = holder.AddComponent<DummyUiAdsDebug>();
-        var panel = UiKit.Panel(parent, "LaunchAds", new Vector2(620f, -300f), new Vector2(600f, 180f), Palette.Panel);
-        UiKit.Button(panel.Transform, "LaunchRequested", "Launch ad asked", new Vector2(-120f, 40f), new Vector2(320f, 70f), Palette.PanelInset, Palette.Text, counters.UpdateOnLunchReqCount);
-        UiKit.Button(panel.Transform, "LaunchShown", "Launch ad shown", new Vector2(-120f, -45f), new Vector2(320f, 70f), Palette.PanelInset, Palette.Text, counters.UpdateLunchShownCount);
+        var panel = UiKit.Panel(parent, "LaunchAds", new Vector2(620f, -270f), new Vector2(600f, 200f), Palette.PanelInset);
+        UiKit.Button(panel.Transform, "LaunchRequested", "Launch ad asked", new Vector2(-120f, 40f), new Vector2(320f, 70f), Palette.Confirm, Palette.Text, counters.UpdateOnLunchReqCount);
+        UiKit.Button(panel.Transform, "LaunchShown", "Launch ad shown", new Vector2(-120f, -45f), new Vector2(320f, 70f), Palette.Confirm, Palette.Text, counters.UpdateLunchShownCount);
         counters.onLunchAdRequestedTxt = UiKit.Label(panel.Transform, "0", new Vector2(170f, 40f), new Vector2(160f, 70f), 44f, Palette.Primary, bold: true);
         counters.onLaunchadShownTxt = UiKit.Label(panel.Transform, "0", new Vector2(170f, -45f), new Vector2(160f, 70f), 44f, Palette.Primary, bold: true);
     }
 
     private static void BuildLoadingBar(Transform parent)
     {
-        var track = UiKit.Panel(parent, "DumyGame", Vector2.Zero, new Vector2(1000f, 26f), Palette.PanelInset, radius: 13f);
+        var track = UiKit.Panel(parent, "DumyGame", Vector2.Zero, new Vector2(1000f, 26f), Palette.Shade, radius: 13f);
         track.RectTransform!.Place(UiKit.Bottom, new Vector2(-300f, 70f), new Vector2(1000f, 26f));
         var bar = GameObject.CreateUi("Bar", track.Transform);
         bar.RectTransform!.Stretch();
@@ -107,7 +107,7 @@ public static class AdsDebugSceneBuilder
 
     private static Transform Column(Transform parent, string title, float x)
     {
-        var column = UiKit.Panel(parent, title, new Vector2(x, -20f), new Vector2(580f, 620f), Palette.Panel);
+        var column = UiKit.Panel(parent, title, new Vector2(x, -40f), new Vector2(580f, 560f), Palette.PanelInset);
         UiKit.Label(column.Transform, title, new Vector2(0f, 250f), new Vector2(540f, 70f), 44f, Palette.Primary, bold: true);
         return column.Transform;
     }

@@ -177,4 +177,22 @@ public sealed class HouseAdNetworkTests
         Assert.Equal(FullScreenAd.None, layer.Network.Showing);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Neither_the_idle_ad_layer_nor_a_running_clip_allocates_a_frame(bool clipUp)
+    {
+        using var layer = AdLayer.Open();
+        layer.Network.settings.clipSeconds = 60f;
+        if (clipUp)
+        {
+            layer.Network.ShowRewardedVideo();
+        }
+
+        layer.RunFor(2f);
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => layer.RunFor(0.5f)));
+        Assert.Equal(clipUp ? FullScreenAd.Rewarded : FullScreenAd.None, layer.Network.Showing);
+    }
 }

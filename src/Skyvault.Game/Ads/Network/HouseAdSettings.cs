@@ -24,7 +24,7 @@ public sealed class HouseAdSettings
     public float rewardedRetrySeconds = 8f;
 
     /// <summary>Seeds the draws of fill and of the promoted game, so a run of the game is repeatable.</summary>
-    public int seed = 1207;
+    public int seed = 42;
 
     public List<PromotedGame> games = [];
 }
