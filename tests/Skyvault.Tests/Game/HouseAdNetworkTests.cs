@@ -195,4 +195,21 @@ public sealed class HouseAdNetworkTests
         Assert.Equal(0, SteadyAllocation.BytesOf(() => layer.RunFor(0.5f)));
         Assert.Equal(clipUp ? FullScreenAd.Rewarded : FullScreenAd.None, layer.Network.Showing);
     }
+
+    [Fact]
+    public void While_the_app_is_in_the_background_nothing_loads_and_the_pause_is_logged()
+    {
+        using var log = new LogCapture();
+        using var layer = AdLayer.Open();
+
+        AdsIAPBridge.OnApplicationPause(true);
+        layer.Network.LoadInterstitial();
+        layer.RunFor(AdLayer.Latency + 0.1f);
+        Assert.False(layer.Network.IsInterstitialReady());
+        AdsIAPBridge.OnApplicationPause(false);
+        layer.RunFor(AdLayer.Latency + 0.1f);
+
+        Assert.True(layer.Network.IsInterstitialReady());
+        Assert.Equal(["On Application Pause True", "On Application Pause False"], log.Messages.Where(m => m.StartsWith("On Application Pause", StringComparison.Ordinal)));
+    }
 }
