@@ -218,13 +218,7 @@ public static class AdLayerBuilder
         var overlay = UiKit.Layer(parent, "AdLoadingBG", Palette.Shade);
         var panel = UiKit.Panel(overlay.Transform, "Panel", Vector2.Zero, new Vector2(640f, 220f), Palette.Panel);
         UiKit.Label(panel.Transform, "Loading ad…", new Vector2(0f, 30f), new Vector2(600f, 80f), 52f, Palette.Text, bold: true);
-        var track = UiKit.Panel(panel.Transform, "BarTrack", new Vector2(0f, -50f), new Vector2(440f, 20f), Palette.PanelInset, radius: 10f);
-        var bar = GameObject.CreateUi("Bar", track.Transform);
-        bar.RectTransform!.Stretch();
-        var fill = bar.AddComponent<Image>();
-        fill.Color = Palette.Primary;
-        fill.CornerRadius = 10f;
-        bar.AddComponent<LoadingBarSweep>().bar = fill;
+        UiKit.SweepingBar(panel.Transform, new Vector2(0f, -50f), new Vector2(440f, 20f));
         overlay.SetActive(false);
         return overlay;
     }

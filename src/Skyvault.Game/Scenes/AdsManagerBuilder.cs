@@ -38,13 +38,7 @@ public static class AdsManagerBuilder
         var panel = UiKit.Panel(page.Transform, "Panel", Vector2.Zero, new Vector2(820f, 300f), Palette.Panel);
         var loading = UiKit.Label(panel.Transform, "Loading your reward video…", new Vector2(0f, 40f), new Vector2(780f, 90f), 50f, Palette.Text, bold: true);
         var failed = UiKit.Label(panel.Transform, "The video could not load. Try again later.", new Vector2(0f, 40f), new Vector2(780f, 120f), 44f, Palette.Text, bold: true);
-        var track = UiKit.Panel(panel.Transform, "BarTrack", new Vector2(0f, -70f), new Vector2(520f, 22f), Palette.PanelInset, radius: 11f);
-        var bar = GameObject.CreateUi("Bar", track.Transform);
-        bar.RectTransform!.Stretch();
-        var fill = bar.AddComponent<Image>();
-        fill.Color = Palette.Primary;
-        fill.CornerRadius = 11f;
-        bar.AddComponent<LoadingBarSweep>().bar = fill;
+        UiKit.SweepingBar(panel.Transform, new Vector2(0f, -70f), new Vector2(520f, 22f));
         var script = page.AddComponent<AdLoadingScript>();
         script.loadingTxt = loading.GameObject;
         script.loadFailedTxt = failed.GameObject;

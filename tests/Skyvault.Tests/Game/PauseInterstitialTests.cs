@@ -1,5 +1,6 @@
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Game.Ads.Network;
 using Skyvault.Game.Results;
 using Skyvault.Game.Scenes;
@@ -28,5 +29,32 @@ public sealed class PauseInterstitialTests
         Assert.True(run.Manager.Pausepage!.activeSelf);
         run.Manager.Pausepage.GetComponent<pausePage>()!.Resume();
         Assert.Equal((1f, 1f), (Time.timeScale, AudioListener.volume));
+    }
+
+    [Fact]
+    public void Escape_over_the_pause_interstitial_closes_only_the_ad_once_it_may_close()
+    {
+        using var run = CareerRun.Open(2);
+        var network = AdLayerBuilder.Build(run.Host.Runtime, new HouseAdSettings { fill = 1f, latencySeconds = 0.3f, interstitialCloseDelaySeconds = 0.5f });
+        run.StartAndWaitForControls();
+        run.Manager.Pausebtn();
+        Assert.True(run.RunUntil(() => network.Showing == FullScreenAd.Interstitial, 1f));
+
+        PressEscape(run);
+        Assert.Equal(FullScreenAd.Interstitial, network.Showing);
+        run.RunFor(0.6f);
+        PressEscape(run);
+
+        Assert.Equal(FullScreenAd.None, network.Showing);
+        Assert.True(run.Manager.Pausepage!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    private static void PressEscape(CareerRun run)
+    {
+        run.Host.Runtime.Input.SetKey(KeyCode.Escape, true);
+        run.Host.Step(CareerRun.StepSeconds);
+        run.Host.Runtime.Input.SetKey(KeyCode.Escape, false);
+        run.Host.Step(CareerRun.StepSeconds);
     }
 }

@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Services;
 
@@ -219,7 +220,7 @@ public sealed class HouseAdNetwork : Behaviour
         RewardedStarted?.Invoke();
     }
 
-    /// <summary>The close button of the full-screen ad: an interstitial closes once its delay is over; a clip closed before its end pays nothing.</summary>
+    /// <summary>The close button of the full-screen ad, or Esc: an interstitial closes once its delay is over; a clip closed before its end pays nothing.</summary>
     public void CloseFullScreen()
     {
         if (!CanClose)
@@ -230,6 +231,7 @@ public sealed class HouseAdNetwork : Behaviour
         var closing = Showing;
         Showing = FullScreenAd.None;
         _pause.Release();
+        Runtime.State<FullScreenAdCover>().Close(Time.frameCount);
         if (closing == FullScreenAd.Interstitial)
         {
             interstitialView?.Hide();
@@ -310,6 +312,11 @@ public sealed class HouseAdNetwork : Behaviour
 
         if (Showing != FullScreenAd.None)
         {
+            if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                CloseFullScreen();
+            }
+
             RunFullScreen(seconds);
         }
     }
@@ -418,6 +425,7 @@ public sealed class HouseAdNetwork : Behaviour
         Showing = ad;
         _shownSeconds = 0f;
         _pause.Hold();
+        Runtime.State<FullScreenAdCover>().Open();
     }
 
     private static bool OpenStorePage(PromotedGame? game) =>
