@@ -21,6 +21,7 @@ public static class GameLaunchFactory
         AntiAliasing: options.AntiAliasing ?? settings.AntiAliasing,
         TrackShadows: settings.TrackShadows,
         Drawn: !options.Headless,
+        AdsDebug: options.AdsDebug,
         Notices: notices,
         Ending: options.AutopilotEnding ?? AutopilotEnding.Complete);
 }

@@ -8,6 +8,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
 
@@ -115,6 +116,7 @@ public static class WindowRunner
 
         var series = options is { ScreenshotInterval: { } interval, ScreenshotPath: { } folder } ? new ScreenshotSeries(folder, interval) : null;
         var frameLimit = options.FrameLimit ?? int.MaxValue;
+        bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !stop.Requested && meter.Frames < frameLimit)
         {
             var frameSeconds = meter.BeginFrame(runtime);
@@ -124,6 +126,13 @@ public static class WindowRunner
             }
 
             input.Fill(runtime.Input);
+            if ((bool)Raylib.IsWindowFocused() != focused)
+            {
+                // The window going to the background is the desktop's app pause: the ads hold still until it comes back.
+                focused = !focused;
+                AdsIAPBridge.OnApplicationPause(!focused);
+            }
+
             runtime.Screen = CurrentScreen();
             runtime.Step(frameSeconds);
 

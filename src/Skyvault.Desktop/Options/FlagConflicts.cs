@@ -7,6 +7,7 @@ namespace Skyvault.Desktop.Options;
 public static class FlagConflicts
 {
     private const string NoWindow = "a run without a window has nothing to size, sync or cap";
+    private const string AdTestPage = "the ad test page opens instead of the levels, and nothing plays it by itself";
     private const string OwnCourse = "the proving ground is a test course of its own, outside the levels and modes";
 
     private static readonly (string First, string Second, string Why)[] _pairs =
@@ -20,6 +21,9 @@ public static class FlagConflicts
         ("--proving-ground", "--level", OwnCourse),
         ("--proving-ground", "--theme", OwnCourse),
         ("--proving-ground", "--mode", OwnCourse),
+        ("--ads-debug", "--proving-ground", AdTestPage),
+        ("--ads-debug", "--level", AdTestPage),
+        ("--ads-debug", "--autopilot", AdTestPage),
     ];
 
     /// <summary>The refusal for the first conflicting pair among the flags given, or null when they all go together.</summary>

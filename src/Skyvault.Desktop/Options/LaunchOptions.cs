@@ -62,6 +62,9 @@ public sealed record LaunchOptions
 
     public bool ProvingGround { get; init; }
 
+    /// <summary>Open the ad test page after the boot instead of the start screen.</summary>
+    public bool AdsDebug { get; init; }
+
     /// <summary>The car to drive, by its id in cars.json; null takes the garage's choice.</summary>
     public string? Car { get; init; }
 

@@ -103,6 +103,7 @@ public static class LaunchOptionsParser
             "start straight into career or a single race",
             (o, v) => ParseName<GameMode>(v) is { } mode ? o with { Mode = mode } : null),
         LaunchFlag.Switch("--proving-ground", "open the proving ground", o => o with { ProvingGround = true }),
+        LaunchFlag.Switch("--ads-debug", "open the ad test page: its buttons ask for every kind of ad and it counts what the ad network reports", o => o with { AdsDebug = true }),
         LaunchFlag.WithValue(
             "--car",
             "NAME",

@@ -1,21 +1,24 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.UI;
+using Skyvault.Game.Ads.Identifiers;
+using Skyvault.Game.Core;
+using Skyvault.Game.Gameplay;
+using Skyvault.Game.Results;
 
 namespace Skyvault.Game.Ads;
 
 /// <summary>
-/// The ad placement manager of a scene: the placements the pages ask for (none shows anything yet; each is logged
-/// once), the rewarded-request flags, the interstitial-closed notification and the network check that decides
-/// between a revive offer and the failed page.
+/// The ad placement manager of a scene: the named placements the pages ask for, the rewarded requests with their
+/// flags and grant, the interstitial-closed notification, the network check, and the overlays that go with them.
+/// Interstitial and banner placements show the house ads as the remote switches allow (at their defaults, none);
+/// the ads the player sees come through <see cref="AdsIAPBridge"/>.
 /// </summary>
 public sealed class AdsManager : Behaviour
 {
     private const float NoticeSeconds = 1f;
-
-    public static AdsManager? adsManager;
-
-    /// <summary>Raised when an interstitial has closed; pages add a handler when shown and remove it when hidden.</summary>
-    public static readonly List<Action> OnInterstitialClosedEvent = [];
 
     public bool isRewardForCar;
 
@@ -29,19 +32,75 @@ public sealed class AdsManager : Behaviour
 
     public bool isRewardToRespwan;
 
-    /// <summary>Shown while a rewarded video is asked for.</summary>
+    /// <summary>Raised when an interstitial has closed; pages add a handler when shown and remove it when hidden.</summary>
+    public static readonly List<Action> OnInterstitialClosedEvent = [];
+
+    /// <summary>Not read.</summary>
+    public bool isAdClosed;
+
+    public static AdsManager? adsManager;
+
+    /// <summary>The ad unit identifiers; not read.</summary>
+    public GoogleAdDetails? googleAdDetails;
+
+    /// <summary>The interstitial placement last asked for; not read.</summary>
+    public string intToShow = "interstital_on_launch";
+
+    /// <summary>Not read.</summary>
+    public bool isInterstitialShowingAsReward;
+
+    /// <summary>Not read.</summary>
+    public bool isFirstRequest = true;
+
+    public GameObject? ourAd;
+    public Button? adButton;
+    public GameObject? ourAdBanner;
+    public Button? adButtonBanner;
+    public GameObject? ourAdBottomBanner;
+    public Button? adButtonBottomBanner;
+
+    /// <summary>Shown while a rewarded video is asked for; carries <see cref="AdLoadingScript"/>.</summary>
     public GameObject? loadingPanel;
 
-    /// <summary>Shown while an interstitial loads.</summary>
+    /// <summary>Shown while an interstitial is asked for; carries <see cref="IntLoadingScript"/>.</summary>
     public GameObject? intLoadingPage;
 
     /// <summary>The no-connection notice.</summary>
     public GameObject? internetObj;
 
-    public GameObject? ourAdBottomBanner;
+    /// <summary>This game's own name in cross-promotion lists.</summary>
+    public string APPNAME = "";
+
+    /// <summary>Not read.</summary>
+    public GameObject? ratePanelObj;
 
     /// <summary>The cross-promotion install panel the complete page shows after the last level.</summary>
     public GameObject? promotionalBg;
+
+    public string appLink = "";
+    public string appLinkBan = "";
+    public string appLinkBottomBan = "";
+    public string appLinkIc = "";
+    public string appName = "";
+    public string appNameBan = "";
+    public string appNameIc = "";
+    public string appNameBottomBan = "";
+
+    /// <summary>Not read.</summary>
+    public bool isShowedOnLaunch;
+
+    /// <summary>Not read.</summary>
+    public bool isBannerFb;
+
+    // Once per run of the app: the menu pages' pop-ups open only the first time.
+    public static bool isMenuAdShowed;
+    public static bool isVersionShowed;
+    public static bool isDailyRewardShowed;
+    public static bool isLevelSelectionAdShowed;
+    public static bool isCarsAdShowed;
+
+    /// <summary>The cross-promotion banner has been shown.</summary>
+    public bool isBannerShowed;
 
     /// <summary>Drops the last occurrence of a handler of the interstitial-closed notification (one added twice runs twice).</summary>
     public static void RemoveInterstitialClosed(Action handler)
@@ -56,44 +115,52 @@ public sealed class AdsManager : Behaviour
     /// <summary>True unless the machine reports no network at all.</summary>
     public bool CheckInternet() => Application.internetReachability != NetworkReachability.NotReachable;
 
-    public void ShowInterstitialOnLaunch() => Unserved(nameof(ShowInterstitialOnLaunch));
+    public void ShowInterstitial() => ShowPlacementInterstitial(Switches.enableInterstitial);
 
-    public void ShowInterstitialOnLevelResult() => Unserved(nameof(ShowInterstitialOnLevelResult));
+    public void ShowInterstitialOnPlayClick()
+    {
+        Log.Info("0000000000 ShowInterstitialOnPlayClick");
+        intToShow = "interstital_other";
+        ShowInterstitial();
+    }
 
-    public void ShowInterstitialOnOther() => Unserved(nameof(ShowInterstitialOnOther));
+    public void ShowInterstitialOnLaunch() => ShowPlacementInterstitial(Switches.enableInterstitialOnLaunch);
 
-    public void ShowInterstitialOnPause() => Unserved(nameof(ShowInterstitialOnPause));
+    public void ShowInterstitialOnLevelResult() => ShowInterstitial();
 
-    public void ShowInterstitialOnLevelSelection() => Unserved(nameof(ShowInterstitialOnLevelSelection));
+    public void ShowInterstitialOnOther() => ShowInterstitial();
 
-    public void ShowInterstitialOnExit() => Unserved(nameof(ShowInterstitialOnExit));
+    public void ShowInterstitialOnPause() => ShowInterstitial();
 
-    public void ShowInterstitialInGame() => Unserved(nameof(ShowInterstitialInGame));
+    public void ShowInterstitialOnLevelSelection() => ShowInterstitial();
+
+    public void ShowInterstitialOnExit() => ShowInterstitial();
+
+    public void ShowInterstitialInGame() => ShowInterstitial();
 
     /// <summary>The coins revive has no ad in front of it: the page carries on at once.</summary>
     public void ShowInterstitialCoinsRevive() => OnInterstitialClosed();
 
+    /// <summary>Asks the network to hold an interstitial for a placement to come; the switches decide as for a show.</summary>
     /// <param name="type">"interstital_other", "interstital_on_exit" or "interstital_on_level_result".</param>
-    public void RequestQuintelInterstitial(string type) => Unserved(type);
+    public void RequestQuintelInterstitial(string type)
+    {
+        if (Switches.enableInterstitial)
+        {
+            VelmoraAdManager.LoadInterstitial();
+        }
+    }
 
-    public void ShowBanner() => Unserved(nameof(ShowBanner));
+    public void ShowQuintelInterstitial() => Log.Info("0000000000 ShowQuintelInterstitial");
 
-    public void HideBanner() => Unserved(nameof(HideBanner));
+    // The rewarded interstitial is a format the house network does not serve.
+    public void ShowRewardInterstitial()
+    {
+    }
 
-    public void ShowRectangleBanner() => Unserved(nameof(ShowRectangleBanner));
-
-    public void HideRectangleBanner() => Unserved(nameof(HideRectangleBanner));
-
-    public void ShowOurAppBottomBanner() => Unserved(nameof(ShowOurAppBottomBanner));
-
-    public void ShowRate() => Unserved(nameof(ShowRate));
-
-    public void HideRate() => Unserved(nameof(HideRate));
-
-    /// <summary>The grant of a rewarded request by its flag.</summary>
-    public void RewardCallBack() => loadingPanel.SetActiveIfAlive(false);
-
-    public void HideOurAppBottomBanner() => ourAdBottomBanner.SetActiveIfAlive(false);
+    public void ShowQuintelReward()
+    {
+    }
 
     /// <summary>Runs every handler of the interstitial-closed notification in the order added, then hides the loading page.</summary>
     public void OnInterstitialClosed()
@@ -109,14 +176,19 @@ public sealed class AdsManager : Behaviour
     }
 
     /// <summary>
-    /// A rewarded request: offline, the request overlay closes and the no-connection notice shows for a second;
-    /// online the overlay waits for the grant (no video network is wired yet).
+    /// A rewarded request; the page has set its flag and shown <see cref="loadingPanel"/>. Offline the overlay closes
+    /// and the no-connection notice shows for a second; online a rewarded clip shows, and its end grants through
+    /// <see cref="RewardCallBack"/>.
     /// </summary>
     public void ShowReward()
     {
         if (CheckInternet())
         {
-            Unserved(nameof(ShowReward));
+            if (ShowRewardedVideoScript.instance.IsAlive())
+            {
+                ShowRewardedVideoScript.instance.ShowRewardedVideo(RewardRoute.Flags);
+            }
+
             return;
         }
 
@@ -127,7 +199,145 @@ public sealed class AdsManager : Behaviour
 
     public void Off() => internetObj.SetActiveIfAlive(false);
 
+    /// <summary>
+    /// The grant of a rewarded video by the flag its page set: the prize wheel's and the respawn's grants each on
+    /// their own, then the first of cash, skip level, double cash and car, or else the extra time or the revive;
+    /// last the request overlay closes. A grant whose page is gone pays nothing but still clears its flag.
+    /// </summary>
+    public void RewardCallBack()
+    {
+        if (isRewardForSpinWheel)
+        {
+            // The prize wheel's grant comes with the wheel; until then the flag is only cleared.
+            isRewardForSpinWheel = false;
+        }
+
+        if (isRewardToRespwan)
+        {
+            if (GameManager.insti.IsAlive())
+            {
+                GameManager.insti.ResetWork();
+            }
+
+            isRewardToRespwan = false;
+        }
+
+        if (isRewardForCash)
+        {
+            Log.Info("0000000000 FOR CASH REward event received" + OutOfTimePageText());
+            var total = Progress.GetInt(StoreKeys.totalcash, 0) + AdsIAPBridge.CashReward;
+            Progress.SetInt(StoreKeys.totalcash, total);
+            isRewardForCash = false;
+            if (Complete_Page.insti.IsAlive())
+            {
+                Complete_Page.ShowCash(Complete_Page.insti.totalScoretext, total);
+                Complete_Page.insti.rewardEarnedCash();
+            }
+        }
+        else if (isRewardForSkipLevel)
+        {
+            Log.Info("0000000000 FOR SKIP LEVEL REward event received" + OutOfTimePageText());
+            isRewardForSkipLevel = false;
+            if (Failed_Page.instance.IsAlive())
+            {
+                Failed_Page.instance.SkipSuccess();
+            }
+        }
+        else if (isRewardForDoubleCash)
+        {
+            // The page reads the flag while it sets the cash, so it is cleared only after.
+            if (Complete_Page.insti.IsAlive())
+            {
+                Complete_Page.insti.SetCash();
+            }
+
+            isRewardForDoubleCash = false;
+            if (Complete_Page.insti.IsAlive())
+            {
+                Complete_Page.insti.rewardEarnedDoubleCash();
+            }
+        }
+        else if (isRewardForCar)
+        {
+            Log.Info("0000000000 FOR CAR REward event received" + OutOfTimePageText());
+            isRewardForCar = false;
+        }
+        else
+        {
+            Log.Info("0000000000 FOR REward event received" + OutOfTimePageText());
+            if (OutOfTime_Page.insti.IsAlive())
+            {
+                Log.Info("0000000000 OutOfTime_Page REward event received");
+                OutOfTime_Page.insti.watingtime();
+            }
+            else if (watchvid_Page.insti.IsAlive())
+            {
+                Log.Info("0000000000 watingtime REward event received");
+                watchvid_Page.insti.watingtime();
+            }
+        }
+
+        loadingPanel.SetActiveIfAlive(false);
+    }
+
+    /// <summary>Banners along the gameplay and result pages show as the "enableBanner" switch allows; the menu's banner comes through the facade.</summary>
+    public void ShowBanner()
+    {
+        if (Switches.enableBanner)
+        {
+            AdsIAPBridge.ShowBanner();
+        }
+    }
+
+    public void HideBanner() => AdsIAPBridge.HideBanner();
+
+    public void ShowRectangleBanner()
+    {
+        if (Switches.enableBanner)
+        {
+            AdsIAPBridge.ShowBanner();
+        }
+    }
+
+    public void HideRectangleBanner()
+    {
+        if (Switches.enableBanner)
+        {
+            AdsIAPBridge.HideBanner();
+        }
+    }
+
+    // The cross-promotion slots are filled by the cross-promotion feed, which comes with it.
+    public void ShowOurAppBottomBanner()
+    {
+    }
+
+    public void HideOurAppBottomBanner() => ourAdBottomBanner.SetActiveIfAlive(false);
+
+    public void ShowOurAppBanner()
+    {
+    }
+
+    // The rate prompt comes with its own page; until then there is nothing to show or close.
+    public void ShowRate()
+    {
+    }
+
+    public void HideRate()
+    {
+    }
+
     protected override void Start() => adsManager = this;
 
-    private void Unserved(string placement) => Runtime.State<UnservedPlacements>().Note(nameof(AdsManager) + "." + placement);
+    private static AdSwitches Switches => Runtime.Running.State<AdSwitches>();
+
+    private static string OutOfTimePageText() => OutOfTime_Page.insti.IsAlive() ? OutOfTime_Page.insti.Name : "null";
+
+    private void ShowPlacementInterstitial(bool switchedOn)
+    {
+        if (Switches.AllowsInterstitial(switchedOn))
+        {
+            VelmoraAdManager.LoadAndShowInterstitial();
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Skyvault.Engine.Logging;
 using Skyvault.Engine.Scenes;
 using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
+using Skyvault.Game.Ads.Network;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 
@@ -10,7 +11,7 @@ namespace Skyvault.Game.Core;
 
 /// <summary>
 /// The program playing by itself: it presses Play on the start screen and on the menu as a player would, once each is
-/// there to be pressed and nothing covers it, and ends the game a second after the run's first result page opened.
+/// there to be pressed and nothing covers it, closes an ad that covers the game, and ends the game a second after the run's first result page opened.
 /// A level that cannot be loaded ends it at once, with the fault kept for the program to exit on: a demonstration
 /// that quietly drove another level would hide the fault.
 /// Once the countdown is over the AI driver takes the car (<see cref="RunAutopilot"/>). Lives through scene loads.
@@ -27,6 +28,14 @@ public sealed class AutopilotPlayer : Behaviour
 
     protected override void Update()
     {
+        // An ad in the way is closed as soon as it can be: an interstitial once its close button shows, a rewarded
+        // clip at once (the autopilot takes no rewards).
+        if (GameObject.Find(HouseAdNetwork.CloseButtonName)?.GetComponent<Button>() is { } closeAd && Runtime.EventSystems.TryPress(closeAd))
+        {
+            Log.Info("Autopilot closed an ad");
+            return;
+        }
+
         if (LevelLoad_src.instance.IsAlive() && LevelLoad_src.instance.LoadFault is { } fault)
         {
             Runtime.State<RunRecord>().GaveUp(fault.Notice);

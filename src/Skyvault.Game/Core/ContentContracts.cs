@@ -19,4 +19,6 @@ namespace Skyvault.Game.Core;
 [JsonSerializable(typeof(GameSettings))]
 [JsonSerializable(typeof(GamePlaySettings))]
 [JsonSerializable(typeof(LevelRewards))]
+[JsonSerializable(typeof(Ads.Identifiers.AdIdentifiers))]
+[JsonSerializable(typeof(Ads.Network.HouseAdSettings))]
 public sealed partial class ContentContracts : JsonSerializerContext;

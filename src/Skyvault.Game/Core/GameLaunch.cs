@@ -12,6 +12,7 @@ namespace Skyvault.Game.Core;
 /// <param name="AntiAliasing">Smooth the world's edges in the screen effects pass where the window does not.</param>
 /// <param name="TrackShadows">Lay the track's shadow on the world below it.</param>
 /// <param name="Drawn">The game is drawn in a window: scenes build what is only there to be seen (a headless run has no renderer).</param>
+/// <param name="AdsDebug">The boot hands over to the ad test page instead of the start screen.</param>
 /// <param name="Notices">Faults the program met before the game ran (its settings file), told once the first page shows.</param>
 /// <param name="Ending">With <paramref name="Autopilot"/>: how the run it drives is to end.</param>
 public sealed record GameLaunch(
@@ -26,5 +27,6 @@ public sealed record GameLaunch(
     bool AntiAliasing = false,
     bool TrackShadows = true,
     bool Drawn = false,
+    bool AdsDebug = false,
     IReadOnlyList<string>? Notices = null,
     AutopilotEnding Ending = AutopilotEnding.Complete);

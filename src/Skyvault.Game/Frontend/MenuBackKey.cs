@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
+using Skyvault.Game.Ads.Network;
 
 namespace Skyvault.Game.Frontend;
 
@@ -51,7 +52,7 @@ public sealed class MenuBackKey : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast))
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast)) && !Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
         {
             GoBack();
         }

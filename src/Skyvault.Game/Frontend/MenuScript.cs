@@ -57,6 +57,9 @@ public sealed class MenuScript : Behaviour
 
     public void Play_Btn()
     {
+        // The menu's banner would cover the clock: it goes with the menu, and one still on its way is not asked for.
+        CancelInvoke(ShowBannerAd);
+        AdsIAPBridge.HideBanner();
         Menupage.SetActiveIfAlive(false);
         if (GameManager.insti.IsAlive())
         {

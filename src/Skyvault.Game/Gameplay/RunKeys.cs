@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
+using Skyvault.Game.Ads.Network;
 using Skyvault.Game.Results;
 
 namespace Skyvault.Game.Gameplay;
@@ -9,7 +10,7 @@ public sealed class RunKeys : Behaviour
 {
     protected override void Update()
     {
-        if (!GameManager.insti.IsAlive())
+        if (!GameManager.insti.IsAlive() || Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
         {
             return;
         }

@@ -175,11 +175,11 @@ public sealed class Complete_Page : Behaviour
         if (LevelCash(LevelSelection.selectedLevel) is { } cash)
         {
             var doubled = AdsManager.adsManager.IsAlive() && AdsManager.adsManager.isRewardForDoubleCash;
-            Show(scoretext, doubled ? 2 * cash : cash);
+            ShowCash(scoretext, doubled ? 2 * cash : cash);
             Pay(cash);
         }
 
-        Show(totalScoretext, Progress.GetInt(StoreKeys.totalcash, 0));
+        ShowCash(totalScoretext, Progress.GetInt(StoreKeys.totalcash, 0));
     }
 
     public void rewardEarnedDoubleCash()
@@ -314,7 +314,7 @@ public sealed class Complete_Page : Behaviour
         var level = LevelSelection.selectedLevel;
         if (LevelCash(level) is { } cash)
         {
-            Show(scoretext, cash);
+            ShowCash(scoretext, cash);
             Pay(cash);
         }
 
@@ -331,8 +331,8 @@ public sealed class Complete_Page : Behaviour
         isRewardEarned = false;
         var bonus = GameManager.insti.IsAlive() ? GameManager.insti.StarCount * StarBonus : 0;
         Pay(bonus);
-        Show(starBonusText, bonus);
-        Show(totalScoretext, Progress.GetInt(StoreKeys.totalcash, 0));
+        ShowCash(starBonusText, bonus);
+        ShowCash(totalScoretext, Progress.GetInt(StoreKeys.totalcash, 0));
     }
 
     protected override void Update()
@@ -359,7 +359,8 @@ public sealed class Complete_Page : Behaviour
 
     private static void Pay(int cash) => Progress.SetInt(StoreKeys.totalcash, Progress.GetInt(StoreKeys.totalcash, 0) + cash);
 
-    private static void Show(Text? label, int cash)
+    /// <summary>Cash as the page shows it, with thousands separators (the reward grants refresh the total with it too).</summary>
+    public static void ShowCash(Text? label, int cash)
     {
         if (label is not null)
         {

@@ -4,12 +4,13 @@ using Skyvault.Game.Core;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The first scene of a launch: the boot controller, the sleeping services object and a splash.</summary>
+/// <summary>The first scene of a launch: the ad layer, the boot controller, the sleeping services object and a splash.</summary>
 public static class BootSceneBuilder
 {
     /// <param name="sceneAfterBoot">The scene the boot loads once its waits are over.</param>
-    public static void Build(string sceneAfterBoot)
+    public static void Build(Runtime runtime, string sceneAfterBoot)
     {
+        AdLayerBuilder.Build(runtime);
         var services = new GameObject("Services");
         services.AddComponent<PersistentServices>();
         services.SetActive(false);

@@ -26,7 +26,8 @@ public static class GameSetup
     /// unless the autopilot is to pass the start screen as a player does.
     /// </summary>
     public static string SceneAfterBoot(GameLaunch launch) =>
-        launch.Level is not null && !launch.Autopilot ? InGameScene : Core.Constants.STARTSCENE;
+        launch.AdsDebug ? AdsDebugSceneBuilder.SceneName
+        : launch.Level is not null && !launch.Autopilot ? InGameScene : Core.Constants.STARTSCENE;
 
     public static void Register(Runtime runtime, GameLaunch? launch = null)
     {
@@ -72,10 +73,11 @@ public static class GameSetup
 
         var scenes = runtime.Scenes.Catalog;
         scenes.Register(ProvingGroundSceneBuilder.SceneName, _ => ProvingGroundSceneBuilder.Build(runtime, launch));
-        scenes.Register(BootScene, _ => BootSceneBuilder.Build(SceneAfterBoot(launch)));
+        scenes.Register(BootScene, _ => BootSceneBuilder.Build(runtime, SceneAfterBoot(launch)));
         scenes.Register(Core.Constants.STARTSCENE, _ => StartSceneBuilder.Build(runtime, launch));
         scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime, launch.Autopilot ? launch.Ending : null));
         scenes.Register(Core.Constants.SCENE_MENU, _ => MenuSceneBuilder.Build());
+        scenes.Register(AdsDebugSceneBuilder.SceneName, _ => AdsDebugSceneBuilder.Build(runtime));
     }
 
     /// <summary>The garage's number of a player's car (1 … <see cref="GameManager.CarCount"/>, its place in cars.json), or null for a rival or an unknown id.</summary>

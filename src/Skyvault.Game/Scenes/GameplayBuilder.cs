@@ -3,7 +3,6 @@ using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.UI;
-using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
@@ -27,7 +26,7 @@ public static class GameplayBuilder
     /// <param name="autopilot">The AI driver drives the player's car once the countdown ends, to this ending; null for a player's run.</param>
     public static GameplayObjects Build(Runtime runtime, Camera startScreenCamera, AutopilotEnding? autopilot)
     {
-        var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        var ads = AdsManagerBuilder.Build(runtime);
         new GameObject("Savepoints_hndlr").AddComponent<Savepoints_hndlr>();
 
         // Wired while inactive, so that when it first shows the cars and pages it parks are all there.

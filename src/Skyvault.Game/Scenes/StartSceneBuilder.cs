@@ -21,6 +21,7 @@ public static class StartSceneBuilder
         }
 
         UiKit.EventSystem();
+        AdsManagerBuilder.Build(runtime);
         var start = new GameObject("StartScript").AddComponent<StartScript>();
 
         var canvas = UiKit.Canvas("StartCanvas");

@@ -87,13 +87,19 @@ public static class UiKit
     {
         var page = Layer(parent, "LoadingPage", Palette.PanelSolid);
         Label(page.Transform, caption, new Vector2(0f, 60f), new Vector2(1200f, 120f), 72f, Palette.Text, bold: true);
-        var track = Panel(page.Transform, "BarTrack", new Vector2(0f, -60f), new Vector2(720f, 28f), Palette.PanelInset, radius: 14f);
+        SweepingBar(page.Transform, new Vector2(0f, -60f), new Vector2(720f, 28f));
+        return page;
+    }
+
+    /// <summary>A bar that sweeps on real time while it is shown, for a wait of unknown length.</summary>
+    public static void SweepingBar(Transform parent, Vector2 position, Vector2 size)
+    {
+        var track = Panel(parent, "BarTrack", position, size, Palette.PanelInset, radius: size.Y / 2f);
         var bar = GameObject.CreateUi("Bar", track.Transform);
         bar.RectTransform!.Stretch();
         var fill = bar.AddComponent<Image>();
         fill.Color = Palette.Primary;
-        fill.CornerRadius = 14f;
+        fill.CornerRadius = size.Y / 2f;
         bar.AddComponent<LoadingBarSweep>().bar = fill;
-        return page;
     }
 }

@@ -43,6 +43,7 @@ public class LaunchOptionsParserTests
         { "--mode career", _defaults with { Mode = GameMode.Career } },
         { "--mode race", _defaults with { Mode = GameMode.Race } },
         { "--proving-ground", _defaults with { ProvingGround = true } },
+        { "--ads-debug", _defaults with { AdsDebug = true } },
         { "--car rival2 --proving-ground", _defaults with { Car = "rival2", ProvingGround = true } },
         { "--help", _defaults with { ShowHelp = true } },
         { "--version", _defaults with { ShowVersion = true } },
@@ -111,6 +112,8 @@ public class LaunchOptionsParserTests
     [InlineData("--proving-ground --level 3", "--proving-ground and --level cannot be used together")]
     [InlineData("--theme snow --proving-ground", "--proving-ground and --theme")]
     [InlineData("--proving-ground --mode career", "--proving-ground and --mode")]
+    [InlineData("--ads-debug --level 3", "--ads-debug and --level")]
+    [InlineData("--autopilot --ads-debug", "--ads-debug and --autopilot")]
     [InlineData("--fast", "--fast")]
     [InlineData("--fast --autopilot", "--fast")]
     [InlineData("--level 3 --level 4", "--level")]
@@ -133,7 +136,7 @@ public class LaunchOptionsParserTests
         [
             "--windowed", "--fullscreen", "--size", "--data-dir", "--offline", "--vsync", "--fps-cap", "--touch",
             "--frames", "--screenshot", "--report", "--headless", "--fast", "--autopilot", "--autopilot-ending", "--level", "--theme",
-            "--mode", "--proving-ground", "--help", "--version",
+            "--mode", "--proving-ground", "--ads-debug", "--help", "--version",
         ];
         var lines = LaunchOptionsParser.HelpText.Split('\n');
 

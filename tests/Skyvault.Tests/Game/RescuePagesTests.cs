@@ -259,8 +259,8 @@ public sealed class RescuePagesTests
         popup.GetComponent<ResetCarPage>()!.ShowReward();
         Assert.True(AdsManager.adsManager!.isRewardToRespwan);
 
-        // The rewarded video's grant, as the reward dispatch runs it.
-        run.Manager.ResetWork();
+        // The rewarded video's grant, as the ad layer delivers it: the flag dispatch, which also closes the request's overlay.
+        AdsManager.adsManager.RewardCallBack();
 
         Assert.False(popup.activeSelf);
         Assert.Equal(run.Level.ForthSavepoint!.Transform.Position, run.Car.Transform.Position);

@@ -1,0 +1,14 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+/// <summary>The ad network's app key and every ad unit identifier, read from the content asset "AdIdentifiers".</summary>
+public sealed class AdIdentifiers
+{
+    public const string ResourceName = "AdIdentifiers";
+
+    /// <summary>The key the ad network is initialised with at start-up.</summary>
+    public string appKey = "";
+
+    public GoogleAdDetails googleAdDetails = new();
+
+    public FacebookAdDetails facebookAdDetails = new();
+}

@@ -1,0 +1,4 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+/// <summary>The ad shown as the app opens.</summary>
+public sealed class AppOpenAdId : AdUnitId;

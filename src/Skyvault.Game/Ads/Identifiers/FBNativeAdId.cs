@@ -1,0 +1,3 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+public sealed class FBNativeAdId : FacebookPlacementId;

@@ -1,0 +1,4 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+/// <summary>The interstitial units of each placement.</summary>
+public sealed class InterstitialAdId : AdUnitId;

@@ -1,0 +1,4 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+/// <summary>The native ad unit.</summary>
+public sealed class NativeAdId : AdUnitId;

@@ -1,0 +1,4 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+/// <summary>The rewarded interstitial unit.</summary>
+public sealed class RewardInterstitialAdId : AdUnitId;

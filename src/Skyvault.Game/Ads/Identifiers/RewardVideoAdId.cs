@@ -1,0 +1,4 @@
+namespace Skyvault.Game.Ads.Identifiers;
+
+/// <summary>The rewarded video units.</summary>
+public sealed class RewardVideoAdId : AdUnitId;

@@ -1,0 +1,8 @@
+namespace Skyvault.Game.Ads.Network;
+
+public enum AdLoadState
+{
+    Empty,
+    Loading,
+    Ready,
+}

@@ -1,0 +1,7 @@
+namespace Skyvault.Game.Ads.Network;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}
