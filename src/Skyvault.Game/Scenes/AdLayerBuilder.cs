@@ -60,24 +60,25 @@ public static class AdLayerBuilder
 
     private static HouseBannerView BuildBanner(Transform parent, HouseAdNetwork network)
     {
-        var size = new Vector2(1000f, 150f);
+        // Narrow enough to sit between the menu's title and cash panels at the top of the screen.
+        var size = new Vector2(720f, 120f);
         var strip = GameObject.CreateUi("HouseBanner", parent);
         strip.RectTransform!.Place(UiKit.Top, new Vector2(0f, -12f), size);
         var backdrop = strip.AddComponent<Image>();
-        backdrop.CornerRadius = 20f;
+        backdrop.CornerRadius = 18f;
         strip.AddComponent<Button>().OnClick.AddListener(network.ClickBanner);
         var card = strip.AddComponent<PromotionCard>();
         card.backdrop = backdrop;
-        card.icon = Icon(strip.Transform, new Vector2(-420f, 0f), 116f);
-        card.nameText = Unclickable(UiKit.Label(strip.Transform, "", new Vector2(-40f, 28f), new Vector2(600f, 60f), 44f, Palette.Text, bold: true));
+        card.icon = Icon(strip.Transform, new Vector2(-298f, 0f), 92f);
+        card.nameText = Unclickable(UiKit.Label(strip.Transform, "", new Vector2(-32f, 22f), new Vector2(400f, 50f), 36f, Palette.Text, bold: true));
         card.nameText.Alignment = TextAlignment.MiddleLeft;
-        card.taglineText = Unclickable(UiKit.Label(strip.Transform, "", new Vector2(-40f, -32f), new Vector2(600f, 50f), 30f, Palette.Text));
+        card.taglineText = Unclickable(UiKit.Label(strip.Transform, "", new Vector2(-32f, -26f), new Vector2(400f, 40f), 24f, Palette.Text));
         card.taglineText.Alignment = TextAlignment.MiddleLeft;
-        var play = UiKit.Panel(strip.Transform, "Play", new Vector2(390f, 0f), new Vector2(180f, 84f), Palette.Primary, radius: 42f);
+        var play = UiKit.Panel(strip.Transform, "Play", new Vector2(278f, 0f), new Vector2(136f, 68f), Palette.Primary, radius: 34f);
         play.GetComponent<Image>()!.RaycastTarget = false;
         card.action = play.GetComponent<Image>();
-        Unclickable(UiKit.Label(play.Transform, "PLAY", Vector2.Zero, new Vector2(180f, 84f), 36f, Palette.DarkText, bold: true));
-        AdBadge(strip.Transform, new Vector2(-470f, 52f));
+        Unclickable(UiKit.Label(play.Transform, "PLAY", Vector2.Zero, new Vector2(136f, 68f), 30f, Palette.DarkText, bold: true));
+        AdBadge(strip.Transform, new Vector2(-330f, 44f));
         var view = strip.AddComponent<HouseBannerView>();
         view.card = card;
         strip.SetActive(false);
