@@ -1,13 +1,15 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.UI;
+using Skyvault.Game.Ads.Network;
 
 namespace Skyvault.Game.Presentation;
 
 /// <summary>
 /// The keyboard and gamepad on a page: Return (or the gamepad's south button) presses the first of its buttons on
 /// the way on that a player could click now, Esc (or east) the first of its buttons on the way back. A button that
-/// is hidden, switched off or covered by another page is passed over, as a click would be.
+/// is hidden, switched off or covered by another page is passed over, as a click would be. Under a full-screen ad,
+/// and in the frame one closed, the keys are the ad's (Esc that closes it does not also leave the page).
 /// </summary>
 public sealed class PageKeys : Behaviour
 {
@@ -17,6 +19,11 @@ public sealed class PageKeys : Behaviour
 
     protected override void Update()
     {
+        if (Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.GamepadSouth))
         {
             PressFirst(onReturn);

@@ -3,6 +3,7 @@ using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
+using Skyvault.Game.Ads.Network;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
@@ -151,6 +152,24 @@ public sealed class FailedPageTests
         using var run = Fail(4, mode: mode, rivalFirst: rivalFirst);
 
         Assert.Equal(shown, Page(run).ShowPosition!.GameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Keys_under_a_full_screen_ad_leave_the_page_alone_and_work_again_once_it_closed()
+    {
+        using var run = Fail(4);
+        var cover = run.Host.Runtime.State<FullScreenAdCover>();
+        cover.Open();
+
+        run.Tap(KeyCode.Escape);
+        run.Tap(KeyCode.Return);
+        run.RunFor(0.5f);
+        Assert.Equal(0, run.ScenesLoaded);
+
+        cover.Close(run.Host.Runtime.Clock.FrameCount);
+        run.Tap(KeyCode.Escape);
+        run.RunFor(0.5f);
+        Assert.Equal(1, run.ScenesLoaded);
     }
 
     [Fact]
