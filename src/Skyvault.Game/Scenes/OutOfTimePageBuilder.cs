@@ -13,21 +13,20 @@ public static class OutOfTimePageBuilder
     {
         var page = UiKit.Layer(parent, "OutOftime", Palette.Shade);
         var outOfTime = page.AddComponent<OutOfTime_Page>();
-        var click = PageSounds.Click(page);
 
-        var frame = UiKit.Panel(page.Transform, "Frame", new Vector2(0f, -20f), new Vector2(1080f, 720f), Palette.Panel);
-        UiKit.Panel(frame.Transform, "TitleStrip", new Vector2(0f, 280f), new Vector2(1080f, 160f), Palette.Danger);
-        UiKit.Label(frame.Transform, "Out of time", new Vector2(0f, 280f), new Vector2(1000f, 140f), 96f, Palette.Text, bold: true);
+        var (frame, _) = UiKit.TitledPanel(
+            page.Transform, "Frame", new Vector2(0f, -20f), new Vector2(1080f, 720f), Palette.Panel, Palette.Danger, "Out of time", Palette.Text, 96f);
         outOfTime.countdownPanel = RewardCountdownBuilder.Build<rewardtimer2>(frame.Transform, new Vector2(0f, 80f));
         UiKit.Label(frame.Transform, "Watch a video for two more minutes", new Vector2(0f, -80f), new Vector2(1000f, 70f), 48f, Palette.Text);
         var size = new Vector2(460f, 130f);
-        var video = UiKit.Button(frame.Transform, "MoreTime", "+2:00 · Watch video", new Vector2(-250f, -220f), size, Palette.Confirm, Palette.Text, PageSounds.Clicked(click, outOfTime.Ok_OutOfTime));
-        var giveUp = UiKit.Button(frame.Transform, "GiveUp", "Give up", new Vector2(250f, -220f), size, Palette.Danger, Palette.Text, PageSounds.Clicked(click, outOfTime.close_OutOfTime));
+        var video = UiKit.Button(frame.Transform, "MoreTime", "+2:00 · Watch video", new Vector2(-250f, -220f), size, Palette.Confirm, Palette.Text, outOfTime.Ok_OutOfTime);
+        var giveUp = UiKit.Button(frame.Transform, "GiveUp", "Give up", new Vector2(250f, -220f), size, Palette.Danger, Palette.Text, outOfTime.close_OutOfTime);
         outOfTime.frameObj = frame;
 
         outOfTime.waitingpage = UiKit.LoadingPage(page.Transform, "Adding time…");
         outOfTime.waitingpage.SetActive(false);
         page.AddComponent<PageEntrance>().elements = [frame, outOfTime.countdownPanel, video.GameObject, giveUp.GameObject];
+        ButtonSounds.AddClicks(page);
         page.SetActive(false);
         return page;
     }

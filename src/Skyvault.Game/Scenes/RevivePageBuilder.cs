@@ -18,19 +18,17 @@ public static class RevivePageBuilder
         var revive = page.AddComponent<watchvid_Page>();
         revive.BG_Allpages = backdrop;
         revive.Failedpage = failedPage;
-        var click = PageSounds.Click(page);
 
-        var panel = UiKit.Panel(page.Transform, "Panel", new Vector2(0f, -20f), new Vector2(1080f, 780f), Palette.Panel);
-        UiKit.Panel(panel.Transform, "TitleStrip", new Vector2(0f, 310f), new Vector2(1080f, 160f), Palette.Primary);
-        UiKit.Label(panel.Transform, "Keep going?", new Vector2(0f, 310f), new Vector2(1000f, 140f), 96f, Palette.DarkText, bold: true);
+        var (panel, _) = UiKit.TitledPanel(
+            page.Transform, "Panel", new Vector2(0f, -20f), new Vector2(1080f, 780f), Palette.Panel, Palette.Primary, "Keep going?", Palette.DarkText, 96f);
         revive.countdownPanel = RewardCountdownBuilder.Build<rewardTimer>(panel.Transform, new Vector2(0f, 110f));
         UiKit.Label(panel.Transform, "Carry on from your last save point", new Vector2(0f, -45f), new Vector2(1000f, 70f), 48f, Palette.Text);
         revive.hintCoins = UiKit.Label(panel.Transform, "", new Vector2(0f, -110f), new Vector2(1000f, 60f), 38f, Palette.Primary);
         var size = new Vector2(460f, 130f);
-        var video = UiKit.Button(panel.Transform, "WatchVideo", "Watch video", new Vector2(-250f, -220f), size, Palette.Confirm, Palette.Text, PageSounds.Clicked(click, revive.Watchvid_Btn));
-        var coins = UiKit.Button(panel.Transform, "ReviveWithCoins", $"Revive · {watchvid_Page.RevivePrice}", new Vector2(250f, -220f), size, Palette.Primary, Palette.DarkText, PageSounds.Clicked(click, revive.ReviveWithCoins));
+        var video = UiKit.Button(panel.Transform, "WatchVideo", "Watch video", new Vector2(-250f, -220f), size, Palette.Confirm, Palette.Text, revive.Watchvid_Btn);
+        var coins = UiKit.Button(panel.Transform, "ReviveWithCoins", $"Revive · {watchvid_Page.RevivePrice}", new Vector2(250f, -220f), size, Palette.Primary, Palette.DarkText, revive.ReviveWithCoins);
         revive.reviveCoinsBtn = coins;
-        var close = UiKit.Button(panel.Transform, "NoThanks", "No thanks", new Vector2(0f, -340f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, PageSounds.Clicked(click, revive.closebtn));
+        var close = UiKit.Button(panel.Transform, "NoThanks", "No thanks", new Vector2(0f, -340f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, revive.closebtn);
 
         // The player's cash in the title strip's right-hand end, clear of the title.
         var cashChip = UiKit.Panel(panel.Transform, "Cash", new Vector2(405f, 310f), new Vector2(220f, 90f), Palette.PanelSolid, radius: 45f);
@@ -40,6 +38,7 @@ public static class RevivePageBuilder
         revive.waitingpage = UiKit.LoadingPage(page.Transform, "Getting your car back…");
         revive.waitingpage.SetActive(false);
         page.AddComponent<PageEntrance>().elements = [panel, revive.countdownPanel, video.GameObject, coins.GameObject, close.GameObject, cashChip];
+        ButtonSounds.AddClicks(page);
         page.SetActive(false);
         return page;
     }
