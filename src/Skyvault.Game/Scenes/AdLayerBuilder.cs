@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
+using Skyvault.Game.Core;
 using Skyvault.Game.Ads.Identifiers;
 using Skyvault.Game.Ads.Network;
 using Skyvault.Game.Presentation;
@@ -31,14 +32,14 @@ public static class AdLayerBuilder
         }
 
         var content = runtime.Services.Content;
-        var identifiers = content.Load<AdIdentifiers>(AdIdentifiers.ResourceName);
+        var identifiers = runtime.State<OptionalContent>().Get<AdIdentifiers>(runtime, AdIdentifiers.ResourceName, AdIdentifiers.Without);
 
         var canvas = UiKit.Canvas("AdCanvas", SortingOrder);
         GameObject.DontDestroyOnLoad(canvas);
         var holder = new GameObject("VelmoraAdManager");
         holder.SetActive(false);
         var network = holder.AddComponent<HouseAdNetwork>();
-        network.settings = settings ?? content.Load<HouseAdSettings>(HouseAdSettings.ResourceName);
+        network.settings = settings ?? runtime.State<OptionalContent>().Get<HouseAdSettings>(runtime, HouseAdSettings.ResourceName, HouseAdSettings.Without);
         var manager = holder.AddComponent<VelmoraAdManager>();
         manager.network = network;
         // Drawn in the order built: the loading overlay under the ad it waits for, the status box over everything.

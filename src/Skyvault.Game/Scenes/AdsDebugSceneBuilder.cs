@@ -3,6 +3,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
+using Skyvault.Game.Core;
 using Skyvault.Game.Ads.Identifiers;
 
 namespace Skyvault.Game.Scenes;
@@ -23,7 +24,7 @@ public static class AdsDebugSceneBuilder
         UiKit.EventSystem();
         var network = AdLayerBuilder.Build(runtime);
         var ads = AdsManagerBuilder.Build(runtime);
-        var identifiers = runtime.Services.Content.Load<AdIdentifiers>(AdIdentifiers.ResourceName);
+        var identifiers = runtime.State<OptionalContent>().Get<AdIdentifiers>(runtime, AdIdentifiers.ResourceName, AdIdentifiers.Without);
 
         var canvas = UiKit.Canvas("AdsDebugCanvas");
         UiKit.Layer(canvas.Transform, "Backdrop", Palette.PanelSolid);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
+using Skyvault.Game.Core;
 using Skyvault.Game.Ads.Identifiers;
 using Skyvault.Game.Presentation;
 
@@ -21,7 +22,7 @@ public static class AdsManagerBuilder
         var holder = new GameObject("AdsManager");
         holder.SetActive(false);
         var ads = holder.AddComponent<AdsManager>();
-        ads.googleAdDetails = runtime.Services.Content.Load<AdIdentifiers>(AdIdentifiers.ResourceName).googleAdDetails;
+        ads.googleAdDetails = runtime.State<OptionalContent>().Get<AdIdentifiers>(runtime, AdIdentifiers.ResourceName, AdIdentifiers.Without).googleAdDetails;
 
         var canvas = UiKit.Canvas("AdsManagerCanvas", SortingOrder);
         ads.loadingPanel = BuildLoadingPanel(canvas.Transform);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
@@ -29,7 +28,7 @@ public static class CompletePageBuilder
         var pageObject = UiKit.Layer(parent, "CompletePage");
         pageObject.SetActive(false);
         var page = pageObject.AddComponent<Complete_Page>();
-        page.levelScores = (int[])Resources.Load<LevelRewards>(LevelRewards.ResourceName).levelScores.Clone();
+        page.levelScores = (int[])Runtime.Running.State<OptionalContent>().Get<LevelRewards>(Runtime.Running, LevelRewards.ResourceName, LevelRewards.Without).levelScores.Clone();
 
         var (panel, title) = UiKit.TitledPanel(pageObject.Transform, "Completepage_", new Vector2(0f, 20f), PanelSize, Palette.Panel, Palette.Confirm, "Level complete", Palette.Text, 84f);
         page.Completepage_ = panel;

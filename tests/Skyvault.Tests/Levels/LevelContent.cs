@@ -37,6 +37,9 @@ internal sealed class LevelContent : IDisposable
     public void Write(LevelTemplate level) =>
         File.WriteAllText(FileOf(level.template), JsonSerializer.Serialize(level, ContentLibrary.JsonOptions));
 
+    /// <summary>Puts <paramref name="text"/> in place of the content file <paramref name="name"/>.json.</summary>
+    public void Replace(string name, string text) => File.WriteAllText(_folder.File(name + ".json"), text);
+
     public string FileOf(string template) => _folder.File(Path.Combine(LevelLibrary.Folder, template + ".json"));
 
     /// <summary>A host of the game's scenes over this content, not yet started.</summary>

@@ -5,6 +5,9 @@ public sealed class AdIdentifiers
 {
     public const string ResourceName = "AdIdentifiers";
 
+    /// <summary>What the ads run on when the file cannot be read.</summary>
+    public const string Without = "the ads start with no app key";
+
     /// <summary>The key the ad network is initialised with at start-up.</summary>
     public string appKey = "";
 

@@ -5,6 +5,9 @@ public sealed class HouseAdSettings
 {
     public const string ResourceName = "HouseAds";
 
+    /// <summary>What the ads show when the file cannot be read.</summary>
+    public const string Without = "the ads use their built-in settings";
+
     /// <summary>The chance, 0 … 1, that a load finds an ad.</summary>
     public float fill = 0.9f;
 
