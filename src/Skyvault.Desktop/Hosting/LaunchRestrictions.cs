@@ -1,5 +1,4 @@
 using Skyvault.Desktop.Options;
-using Skyvault.Game.Core;
 
 namespace Skyvault.Desktop.Hosting;
 
@@ -8,11 +7,6 @@ public static class LaunchRestrictions
 {
     public static string? Refusal(LaunchOptions options)
     {
-        if (options.Mode is GameMode.Race)
-        {
-            return "--mode race is not available in this version yet";
-        }
-
         if (options.Theme is not null && options.Level is null)
         {
             return "--theme dresses a level: add --level";

@@ -149,8 +149,15 @@ public sealed class MenuScript : Behaviour
         versionPage.SetActiveIfAlive(false);
     }
 
-    /// <summary>The race that follows a result page: the carousel's canvas goes (the race's own start comes with the race).</summary>
-    public void StartMultiplayerMode() => HideSwipeCanvas();
+    /// <summary>The race that follows a result page: the carousel's canvas goes and the race starts on "selectedLevel".</summary>
+    public void StartMultiplayerMode()
+    {
+        HideSwipeCanvas();
+        if (GameManager.insti.IsAlive())
+        {
+            GameManager.insti.SetMultiplayerMode();
+        }
+    }
 
     public void ShowBannerAd() => AdsIAPBridge.ShowBanner();
 

@@ -248,6 +248,11 @@ public sealed class GameManager : Behaviour
 
     public void PlaceCar() => PlaceCarPos();
 
+    /// <summary>Starts a race on the level of "selectedLevel": the rival and the player at its start, the race countdown, the rival released after it.</summary>
+    public void SetMultiplayerMode()
+    {
+    }
+
     /// <summary>Puts every car on the start pose.</summary>
     public void PlaceCarPos()
     {

@@ -56,6 +56,9 @@ public sealed class LevelLoad_src : Behaviour
 
     public ScreenFade? fadeScreen;
 
+    /// <summary>Raised with the level's number each time a level has been put in place, the first one and every change.</summary>
+    public event Action<int>? LevelPlaced;
+
     /// <summary>Why the last level asked for could not be made; null when all went well. The player is told it as a notice.</summary>
     public LevelFault? LoadFault { get; private set; }
 
@@ -116,6 +119,8 @@ public sealed class LevelLoad_src : Behaviour
         {
             label.Content = LevelLabel + level;
         }
+
+        LevelPlaced?.Invoke(level);
     }
 
     /// <summary>
@@ -146,6 +151,7 @@ public sealed class LevelLoad_src : Behaviour
 
         skyBox_changing();
         StartFlyOver();
+        LevelPlaced?.Invoke(Runtime.State<LevelOnDisplay>().Number ?? level);
     }
 
     /// <summary>Makes <paramref name="fallback"/> in place of the level <paramref name="asked"/> for; null when it is that level or cannot be made.</summary>

@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Game.Core;
+using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
@@ -54,6 +55,8 @@ public static class GameSetup
         if (launch.Mode is { } mode)
         {
             GameManager.multiPlayerMode = (int)mode;
+            // A race on a chosen level starts by itself when the main scene is made, as the retry of a race does.
+            MenuScript.fromFailed = mode == GameMode.Race && launch.Level is not null;
         }
 
         if (launch.TouchControls)

@@ -17,7 +17,7 @@ public class LaunchRestrictionsTests
         { ["--level", "30", "--theme", "snow"], null },
         { ["--theme", "snow"], "--level" },
         { ["--level", "3", "--autopilot", "--mode", "career"], null },
-        { ["--mode", "race"], "--mode race" },
+        { ["--mode", "race", "--level", "4"], null },
         { ["--screenshot", "shots", "--screenshot-every", "0.5"], null },
         { ["--screenshot-every", "2"], "--screenshot DIR" },
         { ["--headless", "--screenshot", "start.png"], "--headless" },
