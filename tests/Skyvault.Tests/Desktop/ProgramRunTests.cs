@@ -13,7 +13,7 @@ public class ProgramRunTests
     {
         // arguments, without a display, exit code, what standard error says
         { ["--no-such-flag"], false, 2, "--help" },
-        { ["--mode", "race"], false, 2, "--mode race is not available" },
+        { ["--theme", "snow"], false, 2, "--theme dresses a level: add --level" },
         { ["--frames", "1"], true, 1, "no display: set DISPLAY or use --headless" },
     };
 
