@@ -95,7 +95,9 @@ public sealed class RunMeter
             record.Stars,
             record.Pickups,
             record.CashBefore,
-            store.GetInt(StoreKeys.totalcash));
+            store.GetInt(StoreKeys.totalcash),
+            record.Winner,
+            record.RivalSeconds);
     }
 
     /// <summary>How the test course went, when the run ended on it.</summary>

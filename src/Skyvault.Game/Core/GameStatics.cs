@@ -23,6 +23,9 @@ public static class GameStatics
         GameManager.multiPlayerMode = 0;
         GameManager.ClearEvents();
         Triggers_Hndlng.insti = null;
+        WaypointHandlr.instance = null;
+        WaypointHandlr1.instance = null;
+        RivalDriver.instance = null;
         Gameplay.Timer.instance = null;
         JumpCamHndls.insti = null;
         Savepoints_hndlr.instance = null;

@@ -27,6 +27,9 @@ public sealed class AISavePoints : Behaviour
 
     public GameObject? SeventhSavePoint { get => _savePoints[7]; set => _savePoints[7] = value; }
 
+    /// <summary>Save-point marker k (1 … 7); null outside that range or when none is held.</summary>
+    public GameObject? SavePoint(int k) => _savePoints[k];
+
     public void SetSavePoints() => _savePoints.CopyFrom(LevelScript.instance);
 
     protected override void Start() => Invoke(SetSavePoints, CopyDelay);

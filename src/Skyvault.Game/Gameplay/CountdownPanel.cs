@@ -34,6 +34,13 @@ public sealed class CountdownPanel : Behaviour
 
     protected override void Start()
     {
+        if (StoredSwitches.IsRace)
+        {
+            // A race has its own count on the countdown rig, and the release brings the controls on.
+            GameObject.SetActive(false);
+            return;
+        }
+
         _started = true;
         _due = Time.time + FirstImageDelay;
         SetControls(false);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Corvane;
@@ -28,6 +29,9 @@ namespace Skyvault.Game.Gameplay;
 public sealed class GameManager : Behaviour
 {
     public const int CarCount = 12;
+
+    /// <summary>Rival cars a race draws from.</summary>
+    public const int RivalCount = 3;
     private const float PlaceCarDelay = 0.1f;
     private const float SetSavePointsDelay = 2f;
     private const float DisableLoadingDelay = 2.1f;
@@ -36,10 +40,22 @@ public sealed class GameManager : Behaviour
     private const float BannerSeconds = 2f;
     private const float RaceLevelSpacing = 1000f;
 
+    /// <summary>Game seconds from the start of a race to the release of both cars (the race countdown's "GO" comes just before).</summary>
+    public const float ActivateAiDelay = 8f;
+
+    private const float PlayerWayPointDelay = 0.5f;
+
+    /// <summary>The rival starts this far to the left of the player's car, in metres: side by side, clear of each other.</summary>
+    public const float RivalSideOffset = 4f;
+
     /// <summary>The HUD buttons start this far below their place, in canvas units.</summary>
     private const float ButtonSlideDistance = 1000f;
 
     private readonly SavePointMarkers _savePoints = new();
+
+    private Action<int>? _onLevelPlaced;
+    private bool _levelPlacedSinceRaceStart;
+    private bool _rivalPicked;
 
     /// <summary>The race-mode flag (0 career, 1 race); lives for the whole run and is copied into "MultiplayerMode" when the main scene loads.</summary>
     public static int multiPlayerMode;
@@ -134,7 +150,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The rival cars of the race.</summary>
     public GameObject?[] AiCar = [];
 
-    public GameObject? Aislider;
+    /// <summary>The rival's progress bar.</summary>
+    public Slider? Aislider;
 
     public int AICarSelected;
 
@@ -246,11 +263,92 @@ public sealed class GameManager : Behaviour
         Invoke(PlaceCar, PlaceCarDelay);
     }
 
-    public void PlaceCar() => PlaceCarPos();
+    /// <summary>In a race, draws the rival and puts it beside the start; otherwise parks the player's cars on the start pose.</summary>
+    public void PlaceCar()
+    {
+        if (StoredSwitches.IsRace)
+        {
+            PickRival();
+            PlaceRival();
+            return;
+        }
 
-    /// <summary>Starts a race on the level of "selectedLevel": the rival and the player at its start, the race countdown, the rival released after it.</summary>
+        PlaceCarPos();
+    }
+
+    /// <summary>
+    /// Starts a race on the level of "selectedLevel": the clock's frames go, the start point moves to the race level,
+    /// the rival and the player are put at its start, both are released 8 s later, and the run starts with the race
+    /// countdown. The placing waits until the level is in place: a level picked with the race is still being made.
+    /// </summary>
     public void SetMultiplayerMode()
     {
+        foreach (var frame in Timerframe)
+        {
+            frame.SetActiveIfAlive(false);
+        }
+
+        _levelPlacedSinceRaceStart = false;
+        if (LevelLoad_src.instance.IsAlive())
+        {
+            _onLevelPlaced ??= OnLevelPlaced;
+            LevelLoad_src.instance.LevelPlaced -= _onLevelPlaced;
+            LevelLoad_src.instance.LevelPlaced += _onLevelPlaced;
+        }
+
+        StartCoroutine(PlaceWhenTheLevelIsInPlace());
+        CancelInvoke(ActivateAI);
+        Invoke(ActivateAI, ActivateAiDelay);
+        OnStartClick();
+    }
+
+    /// <summary>The release: the player's controls come on and, in a race, the rival drives; the player's tracker takes the route half a second later.</summary>
+    public void ActivateAI()
+    {
+        Invoke(SetPlayerWayPoint, PlayerWayPointDelay);
+        if (!StoredSwitches.IsRace)
+        {
+            return;
+        }
+
+        if (Triggers_Hndlng.insti.IsAlive())
+        {
+            Triggers_Hndlng.insti.SetControlsCanvas(true);
+        }
+
+        Runtime.State<RunRecord>().RaceStarted(Time.time);
+        if (SelectedRival()?.GetComponent<RivalDriver>() is { } driver)
+        {
+            driver.Enabled = true;
+            SetWayPoint();
+        }
+    }
+
+    /// <summary>The rival in the race drives the level's route.</summary>
+    public void SetWayPoint()
+    {
+        if (SelectedRival()?.GetComponent<RivalDriver>() is { } driver && LevelScript.instance.IsAlive())
+        {
+            driver.waypointsContainer = LevelScript.instance.wayPoint;
+        }
+    }
+
+    /// <summary>The tracker of the player's car follows the level's route.</summary>
+    public void SetPlayerWayPoint()
+    {
+        if (CarObject(StaticDataHandler.Instance.selectedCar)?.GetComponent<WaypointHandlr>() is not { } tracker)
+        {
+            return;
+        }
+
+        if (tracker.waypointsContainer is { } route)
+        {
+            route.GameObject.SetActive(true);
+        }
+
+        tracker.waypointsContainer = LevelScript.instance.IsAlive() ? LevelScript.instance.wayPoint : null;
+        // The mode may have been chosen after the car came up, when the tracker switched itself off outside a race.
+        tracker.Enabled = StoredSwitches.IsRace;
     }
 
     /// <summary>Puts every car on the start pose.</summary>
@@ -484,9 +582,12 @@ public sealed class GameManager : Behaviour
             return;
         }
 
+        var tracker = car.GetComponent<WaypointHandlr>();
+        tracker?.getting();
         PlayerCar.StandStill(car);
         car.Transform.SetPositionAndRotation(target.Transform.Position, target.Transform.Rotation);
         car.GetComponent<AiDriver>()?.Retarget();
+        tracker?.getting();
     }
 
     protected override void OnEnable()
@@ -552,6 +653,89 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (_onLevelPlaced is not null && LevelLoad_src.instance.IsAlive())
+        {
+            LevelLoad_src.instance.LevelPlaced -= _onLevelPlaced;
+        }
+    }
+
+    private void OnLevelPlaced(int level) => _levelPlacedSinceRaceStart = true;
+
+    /// <summary>
+    /// Waits a frame (a level picked with the race is asked for right after it), then while a level is still to be
+    /// made, and places the race on the level then in place.
+    /// </summary>
+    private IEnumerator PlaceWhenTheLevelIsInPlace()
+    {
+        yield return null;
+        while (!_levelPlacedSinceRaceStart && LevelStillComing())
+        {
+            yield return null;
+        }
+
+        PlaceForRace(Progress.GetInt(StoreKeys.selectedLevel, 0));
+    }
+
+    private static bool LevelStillComing() =>
+        LevelLoad_src.instance.IsAlive()
+        && (LevelLoad_src.instance.IsInvoking(LevelLoad_src.instance.LoadLevelWithDelay) || LevelLoad_src.instance.IsInvoking(LevelLoad_src.instance.levelload));
+
+    /// <summary>The start point at the race level, the rival beside it, the save-point markers of the level, the player's car on the start a tenth of a second later.</summary>
+    private void PlaceForRace(int level)
+    {
+        MoveToRaceSpot(level);
+        if (!_rivalPicked)
+        {
+            PickRival();
+        }
+
+        PlaceRival();
+        SetSavePoints();
+        SelectedRival()?.GetComponent<AISavePoints>()?.SetSavePoints();
+        if (Timer.instance.IsAlive() && Timer.instance.timerText is { } label)
+        {
+            // Side by side at the start: equal progress reads as second, as it does on the way.
+            label.Content = RivalDriver.SecondLabel;
+        }
+
+        Invoke(PlaceCarPos, PlaceCarDelay);
+    }
+
+    /// <summary>One of the three rival cars, drawn uniformly.</summary>
+    private void PickRival()
+    {
+        AICarSelected = Runtime.State<RivalDraw>().Next(Math.Min(AiCar.Length, RivalCount));
+        _rivalPicked = true;
+    }
+
+    /// <summary>The rival in the race stands still beside the start, 4 m to the left of the player's car; the others are put away.</summary>
+    private void PlaceRival()
+    {
+        for (var i = 0; i < AiCar.Length; i++)
+        {
+            AiCar[i].SetActiveIfAlive(i == AICarSelected);
+        }
+
+        if (SelectedRival() is not { } rival || !startpoint.IsAlive())
+        {
+            return;
+        }
+
+        var pose = startpoint.Transform;
+        var position = pose.Position - new Vector3(RivalSideOffset, 0f, 0f);
+        PlayerCar.StandStill(rival);
+        rival.Transform.SetPositionAndRotation(position, pose.Rotation);
+        if (rival.GetComponent<AISavePoints>()?.startpoint is { } start)
+        {
+            start.Transform.SetPositionAndRotation(position, pose.Rotation);
+        }
+    }
+
+    /// <summary>The rival car of the race, when there is one.</summary>
+    public GameObject? SelectedRival() => AICarSelected >= 0 && AICarSelected < AiCar.Length ? AiCar[AICarSelected] : null;
+
     private static void PlayEffect(AudioSource? source)
     {
         if (source.IsAlive() && StoredSwitches.SoundOn)
@@ -589,6 +773,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Race levels stand 1000 m apart; the start point and the countdown anchor move with them.</summary>
     private void StandAtRaceSpot(int level)
     {
+        MoveToRaceSpot(level);
+        Invoke(PlaceCarPos, PlaceCarDelay);
+    }
+
+    private void MoveToRaceSpot(int level)
+    {
         var x = (level * RaceLevelSpacing) - RaceLevelSpacing;
         if (startpoint.IsAlive())
         {
@@ -601,7 +791,5 @@ public sealed class GameManager : Behaviour
             var position = countDownAnchor.Transform.Position;
             countDownAnchor.Transform.Position = new Vector3(x, position.Y, position.Z);
         }
-
-        Invoke(PlaceCarPos, PlaceCarDelay);
     }
 }

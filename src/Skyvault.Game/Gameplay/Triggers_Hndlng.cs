@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.Tweening;
@@ -36,6 +38,9 @@ public sealed class Triggers_Hndlng : Behaviour
     private const float FinishTurnDegrees = -45f;
 
     private readonly bool[] _checked = new bool[SavePointMarkers.Count];
+
+    /// <summary>The car's progress tracker of the race.</summary>
+    private WaypointHandlr? _tracker;
 
     /// <summary>The handler of the active car; set when the car starts.</summary>
     public static Triggers_Hndlng? insti;
@@ -230,6 +235,16 @@ public sealed class Triggers_Hndlng : Behaviour
     {
         SetControlsCanvas(false);
         insti = this;
+        _tracker = GetComponent<WaypointHandlr>();
+    }
+
+    /// <summary>In a race the car's tracker heads for the nearest waypoint every step, so a jump or a reset cannot leave it behind.</summary>
+    protected override void FixedUpdate()
+    {
+        if (_tracker is { Enabled: true } tracker && StoredSwitches.IsRace)
+        {
+            tracker.getting();
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -268,7 +283,7 @@ public sealed class Triggers_Hndlng : Behaviour
     }
 
     /// <summary>"SavePoint1" … "SavePoint7" to 1 … 7; anything else to 0.</summary>
-    private static int SavePointNumber(string tag) =>
+    public static int SavePointNumber(string tag) =>
         tag.Length == LevelNames.SavePointTag.Length + 1
         && tag.StartsWith(LevelNames.SavePointTag, StringComparison.Ordinal)
         && tag[^1] is >= '1' and <= '7'
@@ -307,6 +322,11 @@ public sealed class Triggers_Hndlng : Behaviour
         completed = true;
         if (StoredSwitches.IsRace)
         {
+            if (Runtime.State<RunRecord>().RaceStartedAt is { } start)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Player crossed the line after {Time.time - start:F2} s"));
+            }
+
             ScheduleRaceEnd(RaceLineOverlayDelay);
             return;
         }
@@ -397,7 +417,12 @@ public sealed class Triggers_Hndlng : Behaviour
             return;
         }
 
-        OurCarreachedBeforeAi = true;
+        if (!OurCarreachedBeforeAi)
+        {
+            OurCarreachedBeforeAi = true;
+            Runtime.State<RunRecord>().PlayerFinished();
+        }
+
         Invoke(CallingPreComplete, overlayDelay);
         Invoke(completepage_On, RaceCompleteDelay);
     }

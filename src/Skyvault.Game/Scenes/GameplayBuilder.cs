@@ -9,6 +9,7 @@ using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Results;
 using Skyvault.Vehicles;
+using Skyvault.Vehicles.Driving;
 
 namespace Skyvault.Game.Scenes;
 
@@ -21,6 +22,17 @@ public static class GameplayBuilder
 {
     /// <summary>Cars are set down this far above the start marker, in metres, and settle onto their wheels.</summary>
     private const float DropHeight = 0.2f;
+
+    /// <summary>
+    /// Each rival's share of the planned speed, in the order of the rivals in cars.json: set so that across the race
+    /// levels each finishes within about 0.95 to 1.15 times the autopilot's time in car 1.
+    /// </summary>
+    private static readonly float[] RivalPace = [0.9f, 0.9f, 0.9f];
+
+    /// <summary>The race cameras stand round the middle of the two cars (the rival 4 m left of the player), in metres from the start point.</summary>
+    private static readonly Vector3 GridMiddle = new(-GameManager.RivalSideOffset / 2f, 0.8f, 1f);
+
+    private static readonly Vector3[] RaceCameraOffsets = [new(-2f, 1.6f, 12f), new(9f, 1.9f, 3f), new(-2f, 15f, -9f)];
 
     /// <param name="startScreenCamera">The camera of the start screen and menu, switched off when a run starts.</param>
     /// <param name="autopilot">The AI driver drives the player's car once the countdown ends, to this ending; null for a player's run.</param>
@@ -49,7 +61,7 @@ public static class GameplayBuilder
         var controls = ControlsPanelBuilder.Build();
         manager.controlsGroup = controls.GetComponent<Canvas>();
         var pages = ResultPagesBuilder.Build();
-        var (hud, hudCanvas) = HudBuilder.Build(manager);
+        var (hud, hudCanvas, playerBar) = HudBuilder.Build(manager);
         var finishOverlay = HudBuilder.BuildFinishOverlay();
         manager.ingameHud = hud;
         manager.Pausepage = PausePageBuilder.Build(pages.BgForAllPages);
@@ -71,6 +83,10 @@ public static class GameplayBuilder
         var countdown = rig.AddComponent<CountDownCameras>();
         countdown.ingameUI = hud;
         countdown.MainCanvas = hudCanvas;
+        var (raceCount, raceImages) = HudBuilder.BuildRaceCount();
+        countdown.CountDownImagesParent = raceCount;
+        countdown.CountDownImages = raceImages;
+        countdown.Cameras = RaceCameras(rig.Transform, startpoint.Transform.Position);
         manager.countDownCameras = rig;
         manager.countDownAnchor = rig;
 
@@ -96,11 +112,68 @@ public static class GameplayBuilder
             handler.FailedPage = pages.FailedPage;
             handler.WatchVidPage = pages.WatchVidPage;
             handler.OutOftime = pages.OutOftime;
+            car.AddComponent<WaypointHandlr>().slider = playerBar;
             manager.Cars[number++] = car.Transform;
         }
 
+        manager.AiCar = Rivals(catalog, factory, startpoint.Transform.Position);
+
         managerObject.SetActive(true);
         return new GameplayObjects(manager, ads, controls, hud, pages);
+    }
+
+    /// <summary>The three rival cars, parked and hidden until a race draws one; each drives only once the race releases it.</summary>
+    private static GameObject?[] Rivals(CarCatalog catalog, CarFactory factory, Vector3 start)
+    {
+        var rivals = new GameObject?[GameManager.RivalCount];
+        var index = 0;
+        foreach (var definition in catalog.Rivals)
+        {
+            if (index == rivals.Length)
+            {
+                break;
+            }
+
+            var position = start - new Vector3(GameManager.RivalSideOffset, 0f, 0f);
+            var car = factory.Create(definition, position, Quaternion.Identity);
+            car.SetActive(false);
+            if (car.GetComponent<CarController>() is { } controller)
+            {
+                // Never the player's: no key or on-screen control reaches it, before or after its release.
+                controller.AIController = true;
+            }
+
+            var savePoints = car.AddComponent<AISavePoints>();
+            savePoints.startpoint = new GameObject(definition.id + "Start");
+            savePoints.startpoint.Transform.Position = position;
+            var driver = car.AddComponent<RivalDriver>();
+            driver.speedFraction = RivalPace[index];
+            driver.Enabled = false;
+            car.AddComponent<WaypointHandlr1>();
+            rivals[index++] = car;
+        }
+
+        return rivals;
+    }
+
+    /// <summary>In front of the two cars, beside them and above them, each looking at the middle of the grid; off until the race count cuts to it.</summary>
+    private static GameObject?[] RaceCameras(Transform rig, Vector3 start)
+    {
+        var cameras = new GameObject?[RaceCameraOffsets.Length];
+        var target = start + GridMiddle;
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            var holder = new GameObject("RaceCamera" + (i + 1), rig);
+            var position = start + RaceCameraOffsets[i];
+            holder.Transform.SetPositionAndRotation(position, Transform.LookRotation(Vector3.Normalize(target - position), Vector3.UnitY));
+            var camera = holder.AddComponent<Camera>();
+            camera.FieldOfView = 60f;
+            camera.Depth = 2f;
+            holder.SetActive(false);
+            cameras[i] = holder;
+        }
+
+        return cameras;
     }
 
     private static void AddSounds(GameManager manager)

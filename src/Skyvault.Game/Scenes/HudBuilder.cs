@@ -17,6 +17,12 @@ public static class HudBuilder
     public const int SortingOrder = 10;
     public const int FinishOverlaySortingOrder = 30;
 
+    /// <summary>The race count draws over the HUD (whose canvas it switches off) and under the finish overlay.</summary>
+    public const int RaceCountSortingOrder = 12;
+
+    /// <summary>The player's bar in the race; the rival's is orange-red like danger.</summary>
+    public static readonly Color PlayerBarColor = Color.FromHex("#2A9D8F");
+
     /// <summary>The gold of a star held.</summary>
     public static readonly Color StarGold = Color.FromHex("#FFB703");
 
@@ -29,8 +35,8 @@ public static class HudBuilder
     public static readonly Sprite StarIcon = new("hud_star");
     private const float Margin = 36f;
 
-    /// <returns>The HUD group (shown by the countdown rig) and its canvas.</returns>
-    public static (GameObject Group, Canvas Canvas) Build(GameManager manager)
+    /// <returns>The HUD group (shown by the countdown rig), its canvas, and the player's progress bar of the race.</returns>
+    public static (GameObject Group, Canvas Canvas, Slider PlayerBar) Build(GameManager manager)
     {
         var root = UiKit.Canvas("HudCanvas", SortingOrder);
         var canvas = root.GetComponent<Canvas>()!;
@@ -40,7 +46,7 @@ public static class HudBuilder
         var clockFrame = Frame(group.Transform, "ClockFrame", new Vector2(Margin, -Margin), TopLeft);
         UiKit.Label(clockFrame.Transform, "TIME", new Vector2(0f, 34f), new Vector2(300f, 40f), 28f, Palette.Primary, bold: true);
         var timer = clockFrame.AddComponent<Gameplay.Timer>();
-        timer.timerText = UiKit.Label(clockFrame.Transform, "0:00", new Vector2(0f, -14f), new Vector2(300f, 80f), 72f, Palette.Text, bold: true);
+        var playerBar = BuildRacePanel(group.Transform, manager);
 
         var starsFrame = Frame(group.Transform, "StarsFrame", new Vector2(Margin + FrameSize.X + 20f, -Margin), TopLeft);
         Star(starsFrame.Transform, "Star1", -110f);
@@ -56,6 +62,10 @@ public static class HudBuilder
         manager._2starTimer = UiKit.Label(timesFrame.Transform, "00:00", new Vector2(250f, 0f), new Vector2(140f, 60f), 40f, Palette.Text, bold: true);
         manager.Timerframe = [clockFrame, starsFrame, timesFrame];
 
+        // Over the clock's frame in a career run and over the race panel in a race, which hides the clock's frames:
+        // the label that shows the clock shows the player's position there.
+        timer.timerText = UiKit.Label(group.Transform, "0:00", new Vector2(Margin + (FrameSize.X / 2f), -Margin - (FrameSize.Y / 2f) - 14f), new Vector2(300f, 80f), 72f, Palette.Text, bold: true, anchor: TopLeft);
+
         var levelFrame = UiKit.Panel(group.Transform, "LevelFrame", Vector2.Zero, new Vector2(340f, 90f), Palette.Panel);
         levelFrame.RectTransform!.Place(UiKit.Top, new Vector2(0f, -Margin - 45f), new Vector2(340f, 90f), UiKit.Center);
         manager.H_LevelNum = UiKit.Label(levelFrame.Transform, "", Vector2.Zero, new Vector2(320f, 80f), 48f, Palette.Text, bold: true);
@@ -70,7 +80,58 @@ public static class HudBuilder
         manager.savePointObj = SavePointBanner(group.Transform);
         BuildCountdown(group.Transform);
         group.SetActive(false);
-        return (group, canvas);
+        return (group, canvas, playerBar);
+    }
+
+    /// <summary>
+    /// The race's big count on a canvas of its own: "3", "2", "1" and "GO!", each with its sound, and the race banner
+    /// that stays while they change.
+    /// </summary>
+    /// <returns>The parent (hidden) and its five images, in the order the rig shows them (the banner last).</returns>
+    public static (GameObject Parent, GameObject[] Images) BuildRaceCount()
+    {
+        var root = UiKit.Canvas("RaceCountCanvas", RaceCountSortingOrder);
+        var parent = UiKit.Layer(root.Transform, "CountDownImagesParent");
+        var size = new Vector2(900f, 150f);
+        var banner = UiKit.Panel(parent.Transform, "RaceBanner", Vector2.Zero, size, Palette.Panel);
+        banner.RectTransform!.Place(UiKit.Top, new Vector2(0f, -Margin - 75f), size, UiKit.Center);
+        UiKit.Label(banner.Transform, "RACE THE RIVAL", Vector2.Zero, size, 84f, StarGold, bold: true).Outline = Palette.TextOutline;
+        GameObject[] images =
+        [
+            CountImage(parent.Transform, "3", Palette.Primary, SoundNames.CountdownTick),
+            CountImage(parent.Transform, "2", Palette.Primary, SoundNames.CountdownTick),
+            CountImage(parent.Transform, "1", Palette.Primary, SoundNames.CountdownTick),
+            CountImage(parent.Transform, "GO!", Palette.Confirm, SoundNames.CountdownGo),
+            banner,
+        ];
+        parent.SetActive(false);
+        return (parent, images);
+    }
+
+    /// <summary>The race panel where the clock's frame stands: the position (on the clock's label, laid over it) and the two progress bars.</summary>
+    private static Slider BuildRacePanel(Transform parent, GameManager manager)
+    {
+        var size = new Vector2(FrameSize.X, 250f);
+        var panel = Frame(parent, "RacePanel", new Vector2(Margin, -Margin), TopLeft, size);
+        UiKit.Label(panel.Transform, "POSITION", new Vector2(0f, (size.Y / 2f) - 26f), new Vector2(300f, 40f), 28f, Palette.Primary, bold: true);
+        var playerBar = ProgressBar(panel.Transform, "PlayerBar", "YOU", -30f, PlayerBarColor);
+        manager.Aislider = ProgressBar(panel.Transform, "RivalBar", "RIVAL", -85f, Palette.Danger);
+        manager.multiplayerSlider = panel;
+        panel.SetActive(false);
+        return playerBar;
+    }
+
+    /// <summary>A caption and a bar that fills from the left as its car comes along the route.</summary>
+    private static Slider ProgressBar(Transform parent, string name, string caption, float y, Color color)
+    {
+        UiKit.Label(parent, caption, new Vector2(-112f, y), new Vector2(90f, 40f), 26f, Palette.Text, bold: true);
+        var track = UiKit.Panel(parent, name, new Vector2(40f, y), new Vector2(210f, 30f), Palette.PanelInset, radius: 15f);
+        var fill = UiKit.Panel(track.Transform, "Fill", Vector2.Zero, new Vector2(210f, 30f), color, radius: 15f).GetComponent<Image>()!;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var slider = track.AddComponent<Slider>();
+        slider.fillImage = fill;
+        return slider;
     }
 
     /// <summary>The finish overlay: two panels that close in from the sides, with the finish line's word over them.</summary>

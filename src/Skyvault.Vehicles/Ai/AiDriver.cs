@@ -309,14 +309,20 @@ public class AiDriver : Behaviour
         }
     }
 
+    /// <summary>
+    /// How far, in metres along the route, the car raced is ahead of this one (negative: behind); null when there is
+    /// none to race. By default the gap to <see cref="rubberBandAgainst"/>.
+    /// </summary>
+    protected virtual float? GapToRival() =>
+        rubberBandAgainst is not null && rubberBandAgainst.IsAlive() ? rubberBandAgainst.RouteDistance - _routeDistance : null;
+
     private float SpeedFraction()
     {
-        if (Autopilot || rubberBandAgainst is null || !rubberBandAgainst.IsAlive())
+        if (Autopilot || GapToRival() is not { } gap)
         {
             return speedFraction;
         }
 
-        var gap = rubberBandAgainst.RouteDistance - _routeDistance;
         return speedFraction * (1f + Math.Clamp(gap / 200f, -0.06f, 0.06f));
     }
 

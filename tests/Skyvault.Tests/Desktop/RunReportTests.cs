@@ -39,18 +39,23 @@ public class RunReportTests
         Assert.Equal(100, json.RootElement.GetProperty("realtime_factor").GetDouble());
     }
 
-    [Fact]
-    public void ALevelRunSaysHowItEnded()
+    [Theory]
+    [InlineData("career", "complete", null, null)]
+    [InlineData("race", "failed", "rival", 31.5)]
+    [InlineData("race", "complete", "player", null)]
+    public void ALevelRunSaysHowItEnded(string mode, string page, string? winner, double? rivalSeconds)
     {
-        var run = new RunSummaryReport(5, "desert", "career", "complete", 21.5, 3, 2, 100, 390);
+        var run = new RunSummaryReport(5, "desert", mode, page, 21.5, 3, 2, 100, 390, winner, rivalSeconds);
         using var json = JsonDocument.Parse(new RunReport("InGame", 5000, 90, 0.4, 225, null, 0, 4880, 0, null, run).ToJson());
 
         var summary = json.RootElement.GetProperty("run");
         Assert.Equal(
-            ["level", "theme", "mode", "page", "time_left_seconds", "stars", "pickups", "cash_before", "cash_after"],
+            ["level", "theme", "mode", "page", "time_left_seconds", "stars", "pickups", "cash_before", "cash_after", "winner", "rival_seconds"],
             summary.EnumerateObject().Select(p => p.Name));
-        Assert.Equal("complete", summary.GetProperty("page").GetString());
+        Assert.Equal(page, summary.GetProperty("page").GetString());
         Assert.Equal(390, summary.GetProperty("cash_after").GetInt32());
+        Assert.Equal(winner, summary.GetProperty("winner").ValueKind == JsonValueKind.Null ? null : summary.GetProperty("winner").GetString());
+        Assert.Equal(rivalSeconds, summary.GetProperty("rival_seconds").ValueKind == JsonValueKind.Null ? null : summary.GetProperty("rival_seconds").GetDouble());
     }
 
     [Fact]

@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Numerics;
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Logging;
+using Skyvault.Game.Levels;
+using Skyvault.Vehicles.Ai;
+
+namespace Skyvault.Game.Gameplay;
+
+/// <summary>
+/// The rival's driver as the race needs it: the vehicle package's driver on the level's route, which also fills the
+/// rival's progress bar, tells the player's position on the clock's label whenever it passes a waypoint, keeps its own
+/// save points, comes back at the last of them after a fall, and leaves the track two seconds after its finish.
+/// Disabled until the race releases it.
+/// </summary>
+public sealed class RivalDriver : AiDriver
+{
+    /// <summary>The clock's label in a race: the player leads, or is second (equal progress counts as second).</summary>
+    public const string FirstLabel = "1 / 2";
+    public const string SecondLabel = "2 / 2";
+
+    private const float SpawnPointDelay = 2f;
+    private const float RespawnDelay = 2f;
+    private const float LeaveDelay = 2f;
+
+    private readonly bool[] _checked = new bool[SavePointMarkers.Count];
+    private int _playerSegment;
+    private float? _playerGap;
+
+    /// <summary>The rival driving now; set when it is enabled.</summary>
+    public static RivalDriver? instance;
+
+    /// <summary>World position of the last save-point volume the rival entered.</summary>
+    public Vector3 pos;
+
+    public bool Savepoint_Checked1 { get => _checked[0]; set => _checked[0] = value; }
+
+    public bool Savepoint_Checked2 { get => _checked[1]; set => _checked[1] = value; }
+
+    public bool Savepoint_Checked3 { get => _checked[2]; set => _checked[2] = value; }
+
+    public bool Savepoint_Checked4 { get => _checked[3]; set => _checked[3] = value; }
+
+    public bool Savepoint_Checked5 { get => _checked[4]; set => _checked[4] = value; }
+
+    public bool Savepoint_Checked6 { get => _checked[5]; set => _checked[5] = value; }
+
+    public bool Savepoint_Checked7 { get => _checked[6]; set => _checked[6] = value; }
+
+    /// <summary>The level's own first marker for the rival, when it has one, replaces the first of the rival's save points.</summary>
+    public void SetSpawnPoint()
+    {
+        if (LevelScript.instance.IsAlive() && LevelScript.instance.firstSavepointAI is { } marker && GetComponent<AISavePoints>() is { } savePoints)
+        {
+            savePoints.firstSavepoint = marker;
+        }
+    }
+
+    /// <summary>Back on the marker of its first save point set (in the order 1 … 7), or its start when none is, standing still and heading for the nearest waypoint.</summary>
+    public void Respawn()
+    {
+        if (!TryGetRespawnPose(out var position, out var rotation))
+        {
+            return;
+        }
+
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Rival {Name} back at its save point {CheckedSavePoint()}"));
+        RespawnAt(position, rotation);
+    }
+
+    /// <summary>The rival's save point whose flag is set, the first in the order 1 … 7; 0 for none.</summary>
+    public int CheckedSavePoint()
+    {
+        for (var k = 1; k <= _checked.Length; k++)
+        {
+            if (_checked[k - 1])
+            {
+                return k;
+            }
+        }
+
+        return 0;
+    }
+
+    public void LeaveTheTrack() => GameObject.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Invoke(SetSpawnPoint, SpawnPointDelay);
+        instance = this;
+        waypointsContainer = LevelScript.instance.IsAlive() && LevelScript.instance.wayPoint is { } route
+            ? route
+            : GameObject.FindObjectOfType<WaypointContainer>();
+        if (GameManager.insti.IsAlive() && GameManager.insti.Aislider is { } bar && waypointsContainer is { } container)
+        {
+            bar.maxValue = container.waypoints.Count;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        _playerGap = PlayerGap();
+        base.FixedUpdate();
+        if (GameManager.insti.IsAlive() && GameManager.insti.Aislider is { } bar)
+        {
+            bar.value = currentWaypoint;
+        }
+    }
+
+    /// <summary>The rival eases off when ahead of the player's car and pushes a little when behind.</summary>
+    protected override float? GapToRival() => _playerGap;
+
+    protected override void OnWaypointPassed(int index)
+    {
+        if (WaypointHandlr.instance.IsAlive() && Timer.instance.IsAlive() && Timer.instance.timerText is { } label)
+        {
+            label.Content = currentWaypoint < WaypointHandlr.instance.CurrentWaypoint ? FirstLabel : SecondLabel;
+        }
+    }
+
+    protected override bool TryGetRespawnPose(out Vector3 position, out Quaternion rotation)
+    {
+        var savePoints = GetComponent<AISavePoints>();
+        var marker = savePoints?.SavePoint(CheckedSavePoint()) ?? savePoints?.startpoint;
+        if (!marker.IsAlive())
+        {
+            return base.TryGetRespawnPose(out position, out rotation);
+        }
+
+        position = marker.Transform.Position;
+        rotation = marker.Transform.Rotation;
+        return true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var tag = other.GameObject.Tag;
+        if (tag == LevelNames.CompleteTag)
+        {
+            Finished();
+        }
+        else if (tag == LevelNames.FailTag)
+        {
+            if (!IsInvoking(Respawn))
+            {
+                Invoke(Respawn, RespawnDelay);
+            }
+        }
+        else if (Triggers_Hndlng.SavePointNumber(tag) is var k and > 0)
+        {
+            pos = other.Transform.Position;
+            for (var i = 0; i < _checked.Length; i++)
+            {
+                _checked[i] = i == k - 1;
+            }
+        }
+    }
+
+    private void Finished()
+    {
+        if (IsInvoking(LeaveTheTrack))
+        {
+            return;
+        }
+
+        var record = Runtime.State<RunRecord>();
+        record.RivalFinished(Time.time);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Rival {Name} crossed the line after {record.RivalSeconds:F2} s"));
+        if (Triggers_Hndlng.insti.IsAlive() && !Triggers_Hndlng.insti.OurCarreachedBeforeAi)
+        {
+            Triggers_Hndlng.insti.AiCarReached = true;
+        }
+
+        Invoke(LeaveTheTrack, LeaveDelay);
+    }
+
+    /// <summary>Metres along the route the player's car is ahead of the rival; null when there is no player's car or route.</summary>
+    private float? PlayerGap()
+    {
+        if (Plan is not { Count: >= 2 } plan || !Triggers_Hndlng.insti.IsAlive())
+        {
+            return null;
+        }
+
+        (_playerSegment, var distance) = plan.Locate(Triggers_Hndlng.insti.Transform.Position, _playerSegment);
+        return distance - RouteDistance;
+    }
+}
