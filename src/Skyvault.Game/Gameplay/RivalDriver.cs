@@ -23,9 +23,28 @@ public sealed class RivalDriver : AiDriver
     private const float RespawnDelay = 2f;
     private const float LeaveDelay = 2f;
 
+    /// <summary>Within this many metres along the route of the player's car the rival keeps to the other half of the deck.</summary>
+    private const float CloseGap = 25f;
+
+    /// <summary>How far off the route's line the rival drives beside the player, in metres (the decks are about 11 m wide).</summary>
+    private const float PassingOffset = 3f;
+
+    /// <summary>How fast the rival moves across to its lane, metres per second.</summary>
+    private const float LaneChangeSpeed = 2f;
+
+    /// <summary>Metres of route ahead in which a narrow deck brings the rival back onto the route's line (the lane change takes about 1.5 s).</summary>
+    private const float NarrowLookAhead = 70f;
+
+    /// <summary>The player's car is on one half of the deck once this many metres off the route's line.</summary>
+    private const float SideDeadBand = 1f;
+
     private readonly bool[] _checked = new bool[SavePointMarkers.Count];
     private int _playerSegment;
     private float? _playerGap;
+    private float _laneOffset;
+
+    /// <summary>The half of the deck the rival keeps to beside the player: +1 along the route's across direction, −1 the other.</summary>
+    private float _side = 1f;
 
     /// <summary>The rival driving now; set when it is enabled.</summary>
     public static RivalDriver? instance;
@@ -111,6 +130,9 @@ public sealed class RivalDriver : AiDriver
     /// <summary>The rival eases off when ahead of the player's car and pushes a little when behind.</summary>
     protected override float? GapToRival() => _playerGap;
 
+    /// <summary>Near the player's car the rival drives on the other half of the deck, so the two pass instead of ramming.</summary>
+    protected override float LaneOffset() => _laneOffset;
+
     protected override void OnWaypointPassed(int index)
     {
         if (WaypointHandlr.instance.IsAlive() && Timer.instance.IsAlive() && Timer.instance.timerText is { } label)
@@ -175,15 +197,47 @@ public sealed class RivalDriver : AiDriver
         Invoke(LeaveTheTrack, LeaveDelay);
     }
 
-    /// <summary>Metres along the route the player's car is ahead of the rival; null when there is no player's car or route.</summary>
+    /// <summary>
+    /// Metres along the route the player's car is ahead of the rival; null when there is no player's car or route.
+    /// On the way it picks the rival's lane: the half of the deck the player is not on, while the two are close.
+    /// </summary>
     private float? PlayerGap()
     {
         if (Plan is not { Count: >= 2 } plan || !Triggers_Hndlng.insti.IsAlive())
         {
+            _laneOffset = Approach.MoveTowards(_laneOffset, 0f, LaneChangeSpeed * Time.fixedDeltaTime);
             return null;
         }
 
-        (_playerSegment, var distance) = plan.Locate(Triggers_Hndlng.insti.Transform.Position, _playerSegment);
-        return distance - RouteDistance;
+        var player = Triggers_Hndlng.insti.Transform.Position;
+        (_playerSegment, var distance) = plan.Locate(player, _playerSegment);
+        var gap = distance - RouteDistance;
+        var across = Vector3.Dot(player - plan.PointAlong(distance, _playerSegment, out _), Across(plan, _playerSegment));
+        if (across > SideDeadBand)
+        {
+            _side = -1f;
+        }
+        else if (across < -SideDeadBand)
+        {
+            _side = 1f;
+        }
+
+        var wanted = MathF.Abs(gap) < CloseGap && !NarrowAhead(plan) ? _side * PassingOffset : 0f;
+        _laneOffset = Approach.MoveTowards(_laneOffset, wanted, LaneChangeSpeed * Time.fixedDeltaTime);
+        return gap;
+    }
+
+    /// <summary>A narrow deck lies within <see cref="NarrowLookAhead"/> metres ahead (or the rival is on one).</summary>
+    private bool NarrowAhead(RoutePlan plan)
+    {
+        for (var i = Math.Max(currentWaypoint - 1, 0); i < plan.Count && plan.DistanceAt(i) - RouteDistance < NarrowLookAhead; i++)
+        {
+            if (plan.IsNarrow(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

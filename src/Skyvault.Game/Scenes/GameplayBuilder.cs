@@ -27,7 +27,10 @@ public static class GameplayBuilder
     /// Each rival's share of the planned speed, in the order of the rivals in cars.json: set so that across the race
     /// levels each finishes within about 0.95 to 1.15 times the autopilot's time in car 1.
     /// </summary>
-    private static readonly float[] RivalPace = [0.9f, 0.9f, 0.9f];
+    private static readonly float[] RivalPace = [0.98f, 1.02f, 1.035f];
+
+    /// <summary>Each rival's ease-off when ahead of the player (the share of speed it gives up at most): the faster the rival, the less it waits.</summary>
+    private static readonly float[] RivalEaseOff = [0.05f, 0.02f, 0.015f];
 
     /// <summary>The race cameras stand round the middle of the two cars (the rival 4 m left of the player), in metres from the start point.</summary>
     private static readonly Vector3 GridMiddle = new(-GameManager.RivalSideOffset / 2f, 0.8f, 1f);
@@ -148,6 +151,7 @@ public static class GameplayBuilder
             savePoints.startpoint.Transform.Position = position;
             var driver = car.AddComponent<RivalDriver>();
             driver.speedFraction = RivalPace[index];
+            driver.rubberBandEaseOff = RivalEaseOff[index];
             driver.Enabled = false;
             car.AddComponent<WaypointHandlr1>();
             rivals[index++] = car;

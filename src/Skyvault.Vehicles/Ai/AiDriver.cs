@@ -20,6 +20,12 @@ public class AiDriver : Behaviour
     private const float ReverseSeconds = 1.2f;
     private const float FallDepth = 8f;
 
+    /// <summary>The rubber band's reach: the share of speed a rival gains at most when behind (and gives up when ahead).</summary>
+    private const float RubberBandShare = 0.06f;
+
+    /// <summary>Metres of gap at which the rubber band pulls with its whole share, a tenth of it per 20 m.</summary>
+    private const float RubberBandGap = 200f;
+
     private WaypointContainer? _container;
     private RoutePlan? _plan;
     private int _segment;
@@ -66,6 +72,9 @@ public class AiDriver : Behaviour
 
     /// <summary>For a rival: the car it races. It speeds up a little when behind that car and eases off when ahead.</summary>
     public AiDriver? rubberBandAgainst { get; set; }
+
+    /// <summary>For a rival: the share of its speed it gives up at most when ahead (0 … 0.06); behind, it gains up to 6 %.</summary>
+    public float rubberBandEaseOff { get; set; } = RubberBandShare;
 
     /// <summary>Respawns made since start (tests and tuning).</summary>
     public int RespawnCount { get; private set; }
@@ -266,7 +275,13 @@ public class AiDriver : Behaviour
     {
         var narrow = plan.IsNarrow(currentWaypoint) || plan.IsNarrow(Math.Max(currentWaypoint - 1, 0));
         var lookAhead = narrow ? (0.45f * speedAbs) + 4f : (0.6f * speedAbs) + 5f;
-        var target = plan.PointAlong(_routeDistance + lookAhead, _segment, out _);
+        var target = plan.PointAlong(_routeDistance + lookAhead, _segment, out var segment);
+        var offset = narrow ? 0f : LaneOffset();
+        if (offset != 0f)
+        {
+            target += Across(plan, segment) * offset;
+        }
+
         var local = Transform.InverseTransformPoint(target);
         var distanceSquared = MathF.Max((local.X * local.X) + (local.Z * local.Z), 1f);
         var curvature = -2f * local.X / distanceSquared;
@@ -274,11 +289,27 @@ public class AiDriver : Behaviour
         return Math.Clamp(angle / car.SteerLockAt(speedAbs), -1f, 1f);
     }
 
+    /// <summary>The level unit vector across the route at a segment: the route's heading turned a quarter round to (−z, 0, x).</summary>
+    protected static Vector3 Across(RoutePlan plan, int segment)
+    {
+        var a = plan.PointAt(Math.Clamp(segment, 0, plan.Count - 1));
+        var b = plan.PointAt(Math.Clamp(segment + 1, 0, plan.Count - 1));
+        var heading = new Vector3(b.X - a.X, 0f, b.Z - a.Z);
+        return heading.LengthSquared() > 1e-6f ? Vector3.Normalize(new Vector3(-heading.Z, 0f, heading.X)) : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Metres beside the route to aim at, along <see cref="Across"/> (negative: the other side); none by default. On
+    /// narrow decks the car keeps to the route whatever this says.
+    /// </summary>
+    protected virtual float LaneOffset() => 0f;
+
     private void SetPedals(CarController car, RoutePlan plan, float forwardSpeed)
     {
         var next = currentWaypoint;
         var toNext = MathF.Max(plan.DistanceAt(next) - _routeDistance, 0f);
-        var nextSpeed = plan.SpeedAt(next) * SpeedFraction();
+        // A take-off speed is what the jump needs whatever the pace: a slower rival brakes elsewhere, not on the ramp.
+        var nextSpeed = plan.SpeedAt(next) * (plan.IsExact(next) ? 1f : SpeedFraction());
         var allowed = MathF.Sqrt((nextSpeed * nextSpeed) + (2f * PlannedBraking * toNext));
         if (next > 0)
         {
@@ -323,7 +354,7 @@ public class AiDriver : Behaviour
             return speedFraction;
         }
 
-        return speedFraction * (1f + Math.Clamp(gap / 200f, -0.06f, 0.06f));
+        return speedFraction * (1f + Math.Clamp(gap / RubberBandGap, -Math.Clamp(rubberBandEaseOff, 0f, RubberBandShare), RubberBandShare));
     }
 
     private void WatchForStuck(CarController car, float forwardSpeed)

@@ -35,6 +35,8 @@ internal sealed class CareerRun : IDisposable
     /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
     /// <param name="remote">The remote configuration the game reads; one that holds nothing when null.</param>
     /// <param name="ending">With <paramref name="autopilot"/>: how the run it drives is to end.</param>
+    /// <param name="mode">The mode asked for on the command line; a race on a level starts by itself.</param>
+    /// <param name="rivalSeed">The seed of the draw of a race's rival car; null draws at random.</param>
     public static CareerRun Open(
         int level,
         bool autopilot = false,
@@ -42,10 +44,13 @@ internal sealed class CareerRun : IDisposable
         TrackTheme? theme = null,
         (string Key, int Value)[]? stored = null,
         IRemoteConfig? remote = null,
-        AutopilotEnding ending = AutopilotEnding.Complete)
+        AutopilotEnding ending = AutopilotEnding.Complete,
+        GameMode? mode = null,
+        int? rivalSeed = null)
     {
         var host = GameHost.Create(
-            new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme, Ending: ending));
+            new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme, Mode: mode, Ending: ending));
+        host.Runtime.State<RivalDraw>().Seed = rivalSeed;
         foreach (var (key, value) in stored ?? [])
         {
             host.Runtime.Services.Progress.SetInt(key, value);
