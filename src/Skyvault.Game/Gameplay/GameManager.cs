@@ -665,12 +665,12 @@ public sealed class GameManager : Behaviour
 
     /// <summary>
     /// Waits a frame (a level picked with the race is asked for right after it), then while a level is still to be
-    /// made, and places the race on the level then in place.
+    /// made and until the level made has started (it publishes its description then), and places the race on it.
     /// </summary>
     private IEnumerator PlaceWhenTheLevelIsInPlace()
     {
         yield return null;
-        while (!_levelPlacedSinceRaceStart && LevelStillComing())
+        while ((!_levelPlacedSinceRaceStart && LevelStillComing()) || !LevelStarted())
         {
             yield return null;
         }
@@ -681,6 +681,12 @@ public sealed class GameManager : Behaviour
     private static bool LevelStillComing() =>
         LevelLoad_src.instance.IsAlive()
         && (LevelLoad_src.instance.IsInvoking(LevelLoad_src.instance.LoadLevelWithDelay) || LevelLoad_src.instance.IsInvoking(LevelLoad_src.instance.levelload));
+
+    /// <summary>The level in the loader's hands is the one whose description is live (a scene without a loader has only its own).</summary>
+    private static bool LevelStarted() =>
+        !LevelLoad_src.instance.IsAlive()
+        || LevelLoad_src.instance.loadedLevel is not { } loaded
+        || (LevelScript.instance.IsAlive() && LevelScript.instance.GameObject == loaded);
 
     /// <summary>The start point at the race level, the rival beside it, the save-point markers of the level, the player's car on the start a tenth of a second later.</summary>
     private void PlaceForRace(int level)

@@ -45,7 +45,6 @@ public static class HudBuilder
 
         var clockFrame = Frame(group.Transform, "ClockFrame", new Vector2(Margin, -Margin), TopLeft);
         UiKit.Label(clockFrame.Transform, "TIME", new Vector2(0f, 34f), new Vector2(300f, 40f), 28f, Palette.Primary, bold: true);
-        var timer = clockFrame.AddComponent<Gameplay.Timer>();
         var playerBar = BuildRacePanel(group.Transform, manager);
 
         var starsFrame = Frame(group.Transform, "StarsFrame", new Vector2(Margin + FrameSize.X + 20f, -Margin), TopLeft);
@@ -64,7 +63,9 @@ public static class HudBuilder
 
         // Over the clock's frame in a career run and over the race panel in a race, which hides the clock's frames:
         // the label that shows the clock shows the player's position there.
-        timer.timerText = UiKit.Label(group.Transform, "0:00", new Vector2(Margin + (FrameSize.X / 2f), -Margin - (FrameSize.Y / 2f) - 14f), new Vector2(300f, 80f), 72f, Palette.Text, bold: true, anchor: TopLeft);
+        var clockLabel = UiKit.Label(group.Transform, "0:00", new Vector2(Margin + (FrameSize.X / 2f), -Margin - (FrameSize.Y / 2f) - 14f), new Vector2(300f, 80f), 72f, Palette.Text, bold: true, anchor: TopLeft);
+        // The clock lives on its label, which a race keeps showing.
+        clockLabel.GameObject.AddComponent<Gameplay.Timer>().timerText = clockLabel;
 
         var levelFrame = UiKit.Panel(group.Transform, "LevelFrame", Vector2.Zero, new Vector2(340f, 90f), Palette.Panel);
         levelFrame.RectTransform!.Place(UiKit.Top, new Vector2(0f, -Margin - 45f), new Vector2(340f, 90f), UiKit.Center);
