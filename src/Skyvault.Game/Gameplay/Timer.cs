@@ -69,11 +69,14 @@ public sealed class Timer : Behaviour
         }
     }
 
+    /// <summary>The clock plays no part in a race: its label shows the player's position, and the time never runs out.</summary>
+    private bool InARace => !canCount && StoredSwitches.IsRace;
+
     protected override void Update()
     {
         // From the finish approach on the run is decided: the clock holds what it showed there, so the slow-motion
         // finish can neither cost a star nor run out the time.
-        if (GameManager.insti is { isPreComplete: true })
+        if (GameManager.insti is { isPreComplete: true } || InARace)
         {
             return;
         }

@@ -35,7 +35,8 @@ public static class GameplayBuilder
     /// <summary>The race cameras stand round the middle of the two cars (the rival 4 m left of the player), in metres from the start point.</summary>
     private static readonly Vector3 GridMiddle = new(-GameManager.RivalSideOffset / 2f, 0.8f, 1f);
 
-    private static readonly Vector3[] RaceCameraOffsets = [new(-2f, 1.6f, 12f), new(9f, 1.9f, 3f), new(-2f, 15f, -9f)];
+    /// <summary>Low in front, three-quarters from the side, and high up ahead (the start gate stands just behind the grid).</summary>
+    private static readonly Vector3[] RaceCameraOffsets = [new(-2f, 1.6f, 12f), new(8f, 3f, 9f), new(-12f, 15f, 10f)];
 
     /// <param name="startScreenCamera">The camera of the start screen and menu, switched off when a run starts.</param>
     /// <param name="autopilot">The AI driver drives the player's car once the countdown ends, to this ending; null for a player's run.</param>

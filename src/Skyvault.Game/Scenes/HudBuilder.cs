@@ -31,6 +31,9 @@ public static class HudBuilder
     private static readonly Vector2 FrameSize = new(330f, 120f);
     private const float StarBadge = 92f;
 
+    /// <summary>Where the race count's numbers stand, canvas units from the middle of the screen.</summary>
+    private static readonly Vector2 RaceCountPosition = new(0f, -300f);
+
     /// <summary>The star drawn on the badges and pickups (content/sprites).</summary>
     public static readonly Sprite StarIcon = new("hud_star");
     private const float Margin = 36f;
@@ -105,6 +108,12 @@ public static class HudBuilder
             CountImage(parent.Transform, "GO!", Palette.Confirm, SoundNames.CountdownGo),
             banner,
         ];
+        for (var i = 0; i < 4; i++)
+        {
+            // Low on the screen, so that the cameras' view of the two cars stays clear.
+            images[i].RectTransform!.AnchoredPosition = RaceCountPosition;
+        }
+
         parent.SetActive(false);
         return (parent, images);
     }
