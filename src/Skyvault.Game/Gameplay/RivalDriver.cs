@@ -137,7 +137,11 @@ public sealed class RivalDriver : AiDriver
     {
         if (WaypointHandlr.instance.IsAlive() && Timer.instance.IsAlive() && Timer.instance.timerText is { } label)
         {
-            label.Content = currentWaypoint < WaypointHandlr.instance.CurrentWaypoint ? FirstLabel : SecondLabel;
+            var position = currentWaypoint < WaypointHandlr.instance.CurrentWaypoint ? FirstLabel : SecondLabel;
+            if (!ReferenceEquals(label.Content, position))
+            {
+                label.Content = position;
+            }
         }
     }
 

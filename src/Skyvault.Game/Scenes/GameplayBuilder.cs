@@ -154,7 +154,6 @@ public static class GameplayBuilder
             driver.speedFraction = RivalPace[index];
             driver.rubberBandEaseOff = RivalEaseOff[index];
             driver.Enabled = false;
-            car.AddComponent<WaypointHandlr1>();
             rivals[index++] = car;
         }
 
