@@ -38,7 +38,7 @@ public sealed class RivalDriver : AiDriver
     /// <summary>The player's car is on one half of the deck once this many metres off the route's line.</summary>
     private const float SideDeadBand = 1f;
 
-    private readonly bool[] _checked = new bool[SavePointMarkers.Count];
+    private readonly SavePointFlags _checked = new();
     private int _playerSegment;
     private float? _playerGap;
     private float _laneOffset;
@@ -52,19 +52,19 @@ public sealed class RivalDriver : AiDriver
     /// <summary>World position of the last save-point volume the rival entered.</summary>
     public Vector3 pos;
 
-    public bool Savepoint_Checked1 { get => _checked[0]; set => _checked[0] = value; }
+    public bool Savepoint_Checked1 { get => _checked[1]; set => _checked[1] = value; }
 
-    public bool Savepoint_Checked2 { get => _checked[1]; set => _checked[1] = value; }
+    public bool Savepoint_Checked2 { get => _checked[2]; set => _checked[2] = value; }
 
-    public bool Savepoint_Checked3 { get => _checked[2]; set => _checked[2] = value; }
+    public bool Savepoint_Checked3 { get => _checked[3]; set => _checked[3] = value; }
 
-    public bool Savepoint_Checked4 { get => _checked[3]; set => _checked[3] = value; }
+    public bool Savepoint_Checked4 { get => _checked[4]; set => _checked[4] = value; }
 
-    public bool Savepoint_Checked5 { get => _checked[4]; set => _checked[4] = value; }
+    public bool Savepoint_Checked5 { get => _checked[5]; set => _checked[5] = value; }
 
-    public bool Savepoint_Checked6 { get => _checked[5]; set => _checked[5] = value; }
+    public bool Savepoint_Checked6 { get => _checked[6]; set => _checked[6] = value; }
 
-    public bool Savepoint_Checked7 { get => _checked[6]; set => _checked[6] = value; }
+    public bool Savepoint_Checked7 { get => _checked[7]; set => _checked[7] = value; }
 
     /// <summary>The level's own first marker for the rival, when it has one, replaces the first of the rival's save points.</summary>
     public void SetSpawnPoint()
@@ -88,18 +88,7 @@ public sealed class RivalDriver : AiDriver
     }
 
     /// <summary>The rival's save point whose flag is set, the first in the order 1 … 7; 0 for none.</summary>
-    public int CheckedSavePoint()
-    {
-        for (var k = 1; k <= _checked.Length; k++)
-        {
-            if (_checked[k - 1])
-            {
-                return k;
-            }
-        }
-
-        return 0;
-    }
+    public int CheckedSavePoint() => _checked.First();
 
     public void LeaveTheTrack() => GameObject.SetActive(false);
 
@@ -176,10 +165,7 @@ public sealed class RivalDriver : AiDriver
         else if (Triggers_Hndlng.SavePointNumber(tag) is var k and > 0)
         {
             pos = other.Transform.Position;
-            for (var i = 0; i < _checked.Length; i++)
-            {
-                _checked[i] = i == k - 1;
-            }
+            _checked.Reach(k);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class Triggers_Hndlng : Behaviour
     /// <summary>The turn of the car at the finish, degrees about its up axis.</summary>
     private const float FinishTurnDegrees = -45f;
 
-    private readonly bool[] _checked = new bool[SavePointMarkers.Count];
+    private readonly SavePointFlags _checked = new();
 
     /// <summary>The car's progress tracker of the race.</summary>
     private WaypointHandlr? _tracker;
@@ -79,33 +79,22 @@ public sealed class Triggers_Hndlng : Behaviour
     /// <summary>In the race, the player's car reached the finish before the rival.</summary>
     public bool OurCarreachedBeforeAi;
 
-    public bool Savepoint_Checked1 { get => _checked[0]; set => _checked[0] = value; }
+    public bool Savepoint_Checked1 { get => _checked[1]; set => _checked[1] = value; }
 
-    public bool Savepoint_Checked2 { get => _checked[1]; set => _checked[1] = value; }
+    public bool Savepoint_Checked2 { get => _checked[2]; set => _checked[2] = value; }
 
-    public bool Savepoint_Checked3 { get => _checked[2]; set => _checked[2] = value; }
+    public bool Savepoint_Checked3 { get => _checked[3]; set => _checked[3] = value; }
 
-    public bool Savepoint_Checked4 { get => _checked[3]; set => _checked[3] = value; }
+    public bool Savepoint_Checked4 { get => _checked[4]; set => _checked[4] = value; }
 
-    public bool Savepoint_Checked5 { get => _checked[4]; set => _checked[4] = value; }
+    public bool Savepoint_Checked5 { get => _checked[5]; set => _checked[5] = value; }
 
-    public bool Savepoint_Checked6 { get => _checked[5]; set => _checked[5] = value; }
+    public bool Savepoint_Checked6 { get => _checked[6]; set => _checked[6] = value; }
 
-    public bool Savepoint_Checked7 { get => _checked[6]; set => _checked[6] = value; }
+    public bool Savepoint_Checked7 { get => _checked[7]; set => _checked[7] = value; }
 
     /// <summary>The save point whose flag is set, the first in the order 1 … 7; 0 for none.</summary>
-    public int CheckedSavePoint()
-    {
-        for (var k = 1; k <= _checked.Length; k++)
-        {
-            if (_checked[k - 1])
-            {
-                return k;
-            }
-        }
-
-        return 0;
-    }
+    public int CheckedSavePoint() => _checked.First();
 
     /// <summary>Switches the driving controls' canvas, when there is one.</summary>
     /// <summary>The driving controls are shown and switched on.</summary>
@@ -431,10 +420,7 @@ public sealed class Triggers_Hndlng : Behaviour
     private void ReachedSavePoint(int k, Vector3 volumePosition)
     {
         pos = volumePosition;
-        for (var i = 0; i < _checked.Length; i++)
-        {
-            _checked[i] = i == k - 1;
-        }
+        _checked.Reach(k);
 
         var key = StoreKeys.SavePointCount(LevelSelection.selectedLevel, k);
         Progress.SetInt(key, Progress.GetInt(key, 0) + 1);

@@ -88,15 +88,18 @@ public sealed class WaypointHandlr : Behaviour
         CurrentWaypoint = currentWaypointNum;
     }
 
-    protected override void OnEnable()
+    /// <summary>A tracker works only in a race: outside one it switches itself off and hides its bar; in one it shows the bar.</summary>
+    public static void KeepToRaces(Behaviour tracker, Slider? bar)
     {
         var race = StoredSwitches.IsRace;
-        slider?.GameObject.SetActive(race);
+        bar?.GameObject.SetActive(race);
         if (!race)
         {
-            Enabled = false;
+            tracker.Enabled = false;
         }
     }
+
+    protected override void OnEnable() => KeepToRaces(this, slider);
 
     protected override void Start()
     {

@@ -2,7 +2,6 @@ using System.Globalization;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.UI;
-using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
 using Skyvault.Vehicles.Ai;
 
@@ -29,15 +28,7 @@ public sealed class WaypointHandlr1 : Behaviour
     /// <summary>A waypoint counts as passed within this many metres of it.</summary>
     public int nextWaypointPassRadius = 40;
 
-    protected override void OnEnable()
-    {
-        var race = StoredSwitches.IsRace;
-        slider?.GameObject.SetActive(race);
-        if (!race)
-        {
-            Enabled = false;
-        }
-    }
+    protected override void OnEnable() => WaypointHandlr.KeepToRaces(this, slider);
 
     protected override void Start()
     {

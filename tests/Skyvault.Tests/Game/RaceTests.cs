@@ -37,6 +37,25 @@ public sealed class RaceTests
     }
 
     [Fact]
+    public void The_two_cars_collide_rather_than_pass_through_each_other_and_stay_on_the_deck()
+    {
+        using var run = CareerRun.Open(4, mode: GameMode.Race, rivalSeed: Seed);
+        run.RunFor(2f);
+        var rival = run.Manager.SelectedRival()!;
+        var playerStart = run.Car.Transform.Position;
+        // Turned towards the player's car and sent into its side at 8 m/s from 4 m away.
+        rival.Transform.Rotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        rival.GetComponent<Rigidbody>()!.Velocity = new Vector3(8f, 0f, 0f);
+        run.RunFor(1f);
+
+        var player = run.Car.Transform.Position;
+        Assert.True(player.X - rival.Transform.Position.X > 2f, "the rival stays on its side of the player's car");
+        Assert.True(player.X - playerStart.X > 0.05f, "the blow moves the player's car");
+        Assert.InRange(player.Y, LevelNames.StartPosition.Y - 1f, LevelNames.StartPosition.Y + 1f);
+        Assert.InRange(rival.Transform.Position.Y, LevelNames.StartPosition.Y - 1f, LevelNames.StartPosition.Y + 1f);
+    }
+
+    [Fact]
     public void The_count_cuts_between_the_three_cameras_with_the_HUD_hidden_and_its_sounds_on_even_with_sound_effects_off()
     {
         using var run = CareerRun.Open(3, mode: GameMode.Race, rivalSeed: Seed, stored: [(StoreKeys.BtnSound, 1)]);
