@@ -7,6 +7,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Rendering;
+using Skyvault.Engine.Scheduling;
 using Skyvault.Engine.Tweening;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
@@ -56,6 +57,7 @@ public sealed class GameManager : Behaviour
     private Action<int>? _onLevelPlaced;
     private bool _levelPlacedSinceRaceStart;
     private bool _rivalPicked;
+    private Coroutine? _racePlacing;
 
     /// <summary>The race-mode flag (0 career, 1 race); lives for the whole run and is copied into "MultiplayerMode" when the main scene loads.</summary>
     public static int multiPlayerMode;
@@ -296,7 +298,9 @@ public sealed class GameManager : Behaviour
             LevelLoad_src.instance.LevelPlaced += _onLevelPlaced;
         }
 
-        StartCoroutine(PlaceWhenTheLevelIsInPlace());
+        // A second start before the first was placed places once, for the level then asked for.
+        StopCoroutine(_racePlacing);
+        _racePlacing = StartCoroutine(PlaceWhenTheLevelIsInPlace());
         CancelInvoke(ActivateAI);
         Invoke(ActivateAI, ActivateAiDelay);
         OnStartClick();
