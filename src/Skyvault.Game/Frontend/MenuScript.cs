@@ -8,6 +8,7 @@ using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
 using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Frontend;
@@ -23,7 +24,14 @@ public sealed class MenuScript : Behaviour
 
     private const float BannerDelay = 0.5f;
 
+    private readonly Action<int> _onLevelPlaced;
     private int _shownCash = int.MinValue;
+    private LevelLoad_src? _awaitedLoader;
+
+    public MenuScript()
+    {
+        _onLevelPlaced = StartOnPlacedLevel;
+    }
 
     /// <summary>The live menu: <see cref="instance"/> once it starts, <see cref="insti"/> once it is made.</summary>
     public static MenuScript? instance;
@@ -55,16 +63,35 @@ public sealed class MenuScript : Behaviour
 
     public GameObject? versionPage;
 
+    /// <summary>Whether this main scene follows a run's result page (a retry or Next), so the level on display is the player's, not the carousel's first choice.</summary>
+    public bool ContinuesRun { get; private set; }
+
+    /// <summary>Whether Play was pressed while another level was on its way, and the run waits for it to be in place.</summary>
+    public bool IsWaitingForLevel => _awaitedLoader is not null;
+
     public void Play_Btn()
     {
         // The menu's banner would cover the clock: it goes with the menu, and one still on its way is not asked for.
         CancelInvoke(ShowBannerAd);
         AdsIAPBridge.HideBanner();
         Menupage.SetActiveIfAlive(false);
-        if (GameManager.insti.IsAlive())
+
+        // The carousel's choice, or a level already on its way, is what the player pressed Play for.
+        var loader = LevelLoad_src.instance;
+        var changing = (SnapScrolling.instace.IsAlive() && SnapScrolling.instace.IsChangingLevel)
+            || (loader.IsAlive() && loader.IsInvoking(loader.LoadLevelWithDelay));
+        if (changing && loader.IsAlive())
         {
-            GameManager.insti.OnStartClick();
+            if (_awaitedLoader is null)
+            {
+                _awaitedLoader = loader;
+                loader.LevelPlaced += _onLevelPlaced;
+            }
+
+            return;
         }
+
+        StartRun();
     }
 
     public void OnThemesButtonClick()
@@ -153,6 +180,9 @@ public sealed class MenuScript : Behaviour
     public void StartMultiplayerMode()
     {
         HideSwipeCanvas();
+
+        // The level list shown after Next would stay over the race.
+        Levelselectionpage.SetActiveIfAlive(false);
         if (GameManager.insti.IsAlive())
         {
             GameManager.insti.SetMultiplayerMode();
@@ -166,6 +196,7 @@ public sealed class MenuScript : Behaviour
     {
         Progress.SetInt(StoreKeys.MultiplayerMode, GameManager.multiPlayerMode);
         insti = this;
+        ContinuesRun = from_completepage || fromFailed;
         var race = Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
         if (from_completepage)
         {
@@ -212,6 +243,31 @@ public sealed class MenuScript : Behaviour
         {
             _shownCash = cash;
             totalPrice.Content = cash.ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnDestroy() => StopWaitingForLevel();
+
+    private void StartOnPlacedLevel(int level)
+    {
+        StopWaitingForLevel();
+        StartRun();
+    }
+
+    private void StopWaitingForLevel()
+    {
+        if (_awaitedLoader is not null)
+        {
+            _awaitedLoader.LevelPlaced -= _onLevelPlaced;
+            _awaitedLoader = null;
+        }
+    }
+
+    private static void StartRun()
+    {
+        if (GameManager.insti.IsAlive())
+        {
+            GameManager.insti.OnStartClick();
         }
     }
 
