@@ -239,7 +239,7 @@ public sealed class LevelSelection : Behaviour
         var children = scrollContent.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform item && item.GameObject.activeSelf)
+            if (children[i] is RectTransform item)
             {
                 item.AnchorMin = pivot;
                 item.AnchorMax = pivot;

@@ -197,6 +197,13 @@ public sealed class MenuScript : Behaviour
         Progress.SetInt(StoreKeys.MultiplayerMode, GameManager.multiPlayerMode);
         insti = this;
         ContinuesRun = from_completepage || fromFailed;
+
+        // A retry goes back to the run, not to the list.
+        if (fromFailed && !from_completepage)
+        {
+            Levelselectionpage.SetActiveIfAlive(false);
+        }
+
         var race = Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
         if (from_completepage)
         {

@@ -5,14 +5,16 @@ using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Levels.Scenery;
 using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Scenes;
 
 /// <summary>
 /// The front end of the main scene: the fly-over camera over the level on display, the main menu page over it,
-/// the swipe canvas, the mode page, the exit page and the version pop-up, the Esc key's way back through them,
-/// and the speed-blur switch. A button whose page the scene does not have yet is left out.
+/// the swipe canvas with the career carousel, the theme page and the level list, the mode page, the exit page and
+/// the version pop-up, the Esc key's way back through them, and the speed-blur switch. A button whose page the
+/// scene does not have yet is left out.
 /// </summary>
 public static class MenuBuilder
 {
@@ -30,7 +32,7 @@ public static class MenuBuilder
     /// <summary>Where the fly-over camera waits until the level is in place: high behind the start, looking at it.</summary>
     private static readonly Vector3 WaitingPose = new(0f, 120f, -150f);
 
-    public static MenuParts Build()
+    public static MenuParts Build(ThemeCatalog themes)
     {
         var (flyOver, flyOverCamera) = BuildFlyOver();
         var blur = new GameObject("SpeedBlurSwitch").AddComponent<BlurHandls>();
@@ -46,10 +48,22 @@ public static class MenuBuilder
         var mode = BuildModePage(popups.Transform, menuPage);
         menu.versionPage = BuildVersionPage(popups.Transform, menu);
 
+        // Over the menu page on its canvas: the list shown after Next covers the menu and takes its clicks.
+        var themePage = ThemePageBuilder.Build(canvas.Transform, menuPage, mode.GameObject, themes);
+        var list = LevelListBuilder.Build(canvas.Transform, themePage.GameObject, themes);
+        ThemePageBuilder.BuildSuggestion(popups.Transform, themes);
+        menu.theme_selection = themePage.GameObject;
+        menu.Levelselectionpage = list.GameObject;
+        mode.ThemeSelect = themePage.GameObject;
+        themePage.Levelselectionpage = list.GameObject;
+        themePage.LevelselectionPanel = list.scrollContent?.Parent?.GameObject;
+        themePage.GameObject.SetActive(false);
+
         var backKey = new GameObject("MenuBackKey").AddComponent<MenuBackKey>();
         backKey.menu = menu;
         backKey.exitPage = exit;
         backKey.modePage = mode;
+        backKey.pagesWithOwnKeys = [themePage.GameObject, list.GameObject];
         exit.GameObject.SetActive(false);
         mode.GameObject.SetActive(false);
         menu.versionPage.SetActive(false);
@@ -58,7 +72,8 @@ public static class MenuBuilder
         var pages = new GameObject("MenuPages").AddComponent<MenuPages>();
         pages.allPages = [menuPage, mode.GameObject, menu.theme_selection];
         pages.swipeCanvas = swipeCanvas;
-        return new MenuParts(menu, pages, flyOver, flyOverCamera, blur);
+        themePage.snapScrolling = CarouselBuilder.Build(swipeCanvas, pages, themes);
+        return new MenuParts(menu, pages, list, flyOver, flyOverCamera, blur);
     }
 
     private static (MenuIntroCamera Rig, Camera Camera) BuildFlyOver()
