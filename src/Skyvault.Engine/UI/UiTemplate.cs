@@ -9,6 +9,12 @@ public sealed class UiTemplate(Vector2 size, Func<Transform, GameObject> build)
     /// <summary>The size of a copy in canvas units.</summary>
     public Vector2 Size { get; } = size;
 
-    /// <summary>A new copy as a child of <paramref name="parent"/>, with the template's local layout.</summary>
-    public GameObject Instantiate(Transform parent) => build(parent);
+    /// <summary>A new copy as a child of <paramref name="parent"/>, with the template's local layout; its objects wake once the whole copy is built.</summary>
+    public GameObject Instantiate(Transform parent)
+    {
+        using (parent.GameObject.Runtime.BeginConstruction())
+        {
+            return build(parent);
+        }
+    }
 }

@@ -104,10 +104,10 @@ public sealed class LevelSelection : Behaviour
         }
 
         Progress.SetInt(StoreKeys.LevelsPlayed(selectedMode), num);
-        if (LevelLoad_src.instance.IsAlive())
-        {
-            LevelLoad_src.instance.LoadNewLevel(num);
-        }
+
+        // The carousel chooses as the scene starts, before the loader has published itself.
+        var loader = LevelLoad_src.instance.IsAlive() ? LevelLoad_src.instance : GameObject.FindObjectOfType<LevelLoad_src>();
+        loader?.LoadNewLevel(num);
     }
 
     public void ReGenerate()

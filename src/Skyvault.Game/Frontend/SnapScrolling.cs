@@ -35,8 +35,8 @@ public sealed class SnapScrolling : Behaviour
     private const float ContentHeight = 500f;
     private const int ThemeCount = 5;
 
-    /// <summary>The theme the carousel was first built for when the store has none.</summary>
-    private const int FirstTheme = 4;
+    /// <summary>The theme the carousel is first built for when the store has none.</summary>
+    public const int FirstTheme = 4;
 
     private LoadLevelPanel?[] _panels = [];
     private bool _pointerWasDown;

@@ -18,7 +18,7 @@ public static class CarouselBuilder
     public const int PanelGap = 60;
 
     /// <summary>The band's middle stands this far above the canvas's middle, clear of the menu's title and of Play.</summary>
-    public const float BandHeight = 120f;
+    public const float BandHeight = 170f;
 
     private static readonly Vector2 BandSize = new(0f, 520f);
 
