@@ -92,7 +92,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
 
         IsDragging = true;
-        _pointerStartX = eventData.Position.X;
+        // From where the pointer went down: the content keeps under it over the threshold too.
+        _pointerStartX = eventData.PressPosition.X;
         _contentStartX = content.AnchoredPosition.X;
         _velocityX = 0f;
         DragStarted.Invoke();

@@ -244,9 +244,14 @@ public sealed class SnapScrolling : Behaviour
             {
                 switchedLevel = selectedLevel;
             }
+            else if (selectedLevel == switchedLevel)
+            {
+                // The highest level is the one already on its way: it is not made twice, and only the list goes.
+                LevelSelection.insti?.GameObject.SetActiveIfAlive(false);
+            }
             else if (LevelSelection.insti.IsAlive())
             {
-                LevelSelection.insti.LevelBtn(totalUnlockedLevels - 3);
+                LevelSelection.insti.LevelBtn(switchedLevel);
             }
         }
 
