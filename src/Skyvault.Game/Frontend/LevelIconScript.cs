@@ -37,6 +37,9 @@ public sealed class LevelIconScript : Behaviour
 
     public int selectedTheme;
 
+    /// <summary>The name of level <paramref name="level"/>'s button on the list.</summary>
+    public static string ButtonName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture) + "Button";
+
     /// <summary>Chooses level <paramref name="i"/> on the live list, when the mode has it unlocked.</summary>
     public void OnClick(int i)
     {

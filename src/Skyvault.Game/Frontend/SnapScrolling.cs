@@ -237,10 +237,19 @@ public sealed class SnapScrolling : Behaviour
         switchedLevel = totalUnlockedLevels - 3;
         Log.Info("Switched level " + switchedLevel);
         Log.Info("current level " + currentLevel);
-        if (!StoredSwitches.IsRace)
+        var continuesRun = MenuScript.insti.IsAlive() && MenuScript.insti.ContinuesRun;
+        if (StoredSwitches.IsRace)
+        {
+            // The list is the race's picker once the player has chosen a theme; the menu comes first.
+            if (!continuesRun)
+            {
+                LevelSelection.insti?.GameObject.SetActiveIfAlive(false);
+            }
+        }
+        else
         {
             // After a run (a retry, or Next) the level on display is the one the player is on, not the theme's highest.
-            if (MenuScript.insti.IsAlive() && MenuScript.insti.ContinuesRun)
+            if (continuesRun)
             {
                 switchedLevel = selectedLevel;
             }

@@ -40,6 +40,9 @@ public sealed class ThemeSelection : Behaviour
 
     public SnapScrolling? snapScrolling;
 
+    /// <summary>The name of theme <paramref name="theme"/>'s button (1 … 5).</summary>
+    public static string ButtonName(int theme) => "Theme" + theme.ToString(System.Globalization.CultureInfo.InvariantCulture) + "Button";
+
     public void ThemeNormal() => PickTheme(1);
 
     public void ThemeSky() => PickTheme(2);

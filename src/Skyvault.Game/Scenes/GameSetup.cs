@@ -56,8 +56,9 @@ public static class GameSetup
         if (launch.Mode is { } mode)
         {
             GameManager.multiPlayerMode = (int)mode;
-            // A race on a chosen level starts by itself when the main scene is made, as the retry of a race does.
-            MenuScript.fromFailed = mode == GameMode.Race && launch.Level is not null;
+            // A race on a chosen level starts by itself when the main scene is made, as the retry of a race does;
+            // the autopilot instead picks it on the pages.
+            MenuScript.fromFailed = mode == GameMode.Race && launch.Level is not null && !launch.Autopilot;
         }
 
         if (launch.TouchControls)
@@ -71,7 +72,7 @@ public static class GameSetup
         if (launch.Autopilot && !launch.ProvingGround)
         {
             var player = new GameObject("AutopilotPlayer");
-            player.AddComponent<AutopilotPlayer>();
+            player.AddComponent<AutopilotPlayer>().pick = new AutopilotMenuPick(launch.Level, launch.Mode ?? GameMode.Career);
             GameObject.DontDestroyOnLoad(player);
         }
 

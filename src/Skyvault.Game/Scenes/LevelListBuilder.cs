@@ -105,7 +105,7 @@ public static class LevelListBuilder
     private static GameObject LevelButton(Transform parent, int level, float x, ThemePicture[] career, ThemePicture[] race)
     {
         var number = level.ToString(CultureInfo.InvariantCulture);
-        var buttonObject = GameObject.CreateUi("Level" + number + "Button", parent);
+        var buttonObject = GameObject.CreateUi(LevelIconScript.ButtonName(level), parent);
         buttonObject.RectTransform!.Place(UiKit.Center, new Vector2(x, 0f), ButtonSize, UiKit.Center);
         var frame = buttonObject.AddComponent<Image>();
         frame.Color = Palette.PanelSolid;

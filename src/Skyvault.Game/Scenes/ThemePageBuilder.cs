@@ -29,7 +29,7 @@ public static class ThemePageBuilder
         {
             var theme = themes.Theme(i + 1);
             var x = (i - ((picks.Length - 1) / 2f)) * (CardSize.X + CardGap);
-            cards[i] = Card(page.Transform, theme, new Vector2(x, 10f), picks[i]);
+            cards[i] = Card(page.Transform, i + 1, theme, new Vector2(x, 10f), picks[i]);
         }
 
         selection.theme1 = cards[0];
@@ -67,9 +67,9 @@ public static class ThemePageBuilder
         return organiser;
     }
 
-    private static GameObject Card(Transform parent, ThemeSettings theme, Vector2 position, Action pick)
+    private static GameObject Card(Transform parent, int number, ThemeSettings theme, Vector2 position, Action pick)
     {
-        var card = UiKit.Button(parent, theme.name + "ThemeButton", "", position, CardSize, Palette.PanelSolid, Palette.Text, pick).GameObject;
+        var card = UiKit.Button(parent, ThemeSelection.ButtonName(number), "", position, CardSize, Palette.PanelSolid, Palette.Text, pick).GameObject;
         ThemeSwatchBuilder.Build(card.Transform, "Picture", new Vector2(0f, 45f), new Vector2(CardSize.X - 36f, 300f)).Show(ThemePicture.Career(theme));
         UiKit.Label(card.Transform, theme.name.ToUpperInvariant(), new Vector2(0f, -160f), new Vector2(CardSize.X - 20f, 70f), 46f, Palette.Text, bold: true);
         return card;
