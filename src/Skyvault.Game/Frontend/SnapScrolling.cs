@@ -176,7 +176,7 @@ public sealed class SnapScrolling : Behaviour
         CancelInvoke(EnableScrollRect);
         Invoke(EnableScrollRect, HoldSeconds);
         var chosen = ChosenLevel();
-        if (chosen != currentLevel)
+        if (_panels.Length > PanelOf(chosen) + 1 && _panels[PanelOf(chosen) + 1] is { IsLocked: true } && currentLevel > chosen)
         {
             // The locked panel is not a level to drive: the row goes back to the last open one.
             _keyTarget = PanelOf(chosen);
@@ -375,11 +375,15 @@ public sealed class SnapScrolling : Behaviour
     /// <summary>Panel index of a level: level 1 is panel 2.</summary>
     private int PanelOf(int level) => Math.Clamp(level + 1, FirstLevelPanel, Math.Max(FirstLevelPanel, pansPos.Length - 1));
 
-    /// <summary>The level the carousel points at, or the last open one while it points at the locked panel.</summary>
+    /// <summary>
+    /// The level the carousel points at: the panel a key sent it to, else the grown one; the last open level while
+    /// that is the locked panel.
+    /// </summary>
     private int ChosenLevel()
     {
-        var panel = PanelOf(currentLevel);
-        return panel < _panels.Length && _panels[panel] is { IsLocked: true } ? currentLevel - 1 : currentLevel;
+        var level = _keyTarget >= FirstLevelPanel && _keyTarget < _panels.Length && _panels[_keyTarget] is { } sent ? sent.levelNumber : currentLevel;
+        var panel = PanelOf(level);
+        return panel < _panels.Length && _panels[panel] is { IsLocked: true } ? level - 1 : level;
     }
 
     private IEnumerator SpawnPans(int theme)

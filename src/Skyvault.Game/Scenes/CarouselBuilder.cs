@@ -44,7 +44,7 @@ public static class CarouselBuilder
         carousel.scrollRect = scroll;
         carousel.UICanvas = swipeCanvas.GetComponent<Canvas>();
         carousel.panOffset = PanelGap;
-        carousel.snapSpeed = 6f;
+        carousel.snapSpeed = 10f;
         carousel.scaleOffset = 0.55f;
         carousel.scaleSpeed = 10f;
         carousel.themePictures = new ThemePicture[ThemeCatalog.ThemeCount];
