@@ -128,11 +128,20 @@ public sealed class SnapScrolling : Behaviour
 
         var n = Progress.GetInt(StoreKeys.TotalUnlockedLevels(themeNum), 1);
         totalUnlockedLevels = panCount = n + 3;
+        if (switchedLevel > n && !StoredSwitches.IsRace && LevelSelection.insti.IsAlive())
+        {
+            // The level on display is not open in this theme: its highest open level takes its place.
+            switchedLevel = currentLevel = n;
+            LevelSelection.insti.LevelBtn(n);
+        }
+
         contentRect = GameObject.RectTransform;
         instPans = new GameObject?[panCount];
         _panels = new LoadLevelPanel?[panCount];
         pansPos = new Vector2[panCount];
         pansScale = new Vector2[panCount];
+        _keyTarget = -1;
+        selectedPanID = Math.Min(FirstLevelPanel, panCount - 1);
         _panWidth = panTemplate?.Size.X ?? 0f;
         var width = _panWidth + panOffset;
         Log.Info("width " + width);
@@ -309,7 +318,7 @@ public sealed class SnapScrolling : Behaviour
         }
 
         scrollVelocity = scrollRect.IsAlive() ? MathF.Abs(scrollRect.Velocity.X) : 0f;
-        if (scrollVelocity > SnapSpeedLimit || isScrolling)
+        if (scrollVelocity > SnapSpeedLimit || isScrolling || nearestPos == float.MaxValue)
         {
             return;
         }

@@ -34,7 +34,7 @@ public static class LevelListBuilder
         var selection = page.AddComponent<LevelSelection>();
         selection.ThemeObj = themePage;
 
-        var (title, _) = UiKit.TitledPanel(page.Transform, "LevelTitle", new Vector2(0f, 400f), new Vector2(900f, 160f), Palette.Panel, Palette.PanelSolid, "Choose a level", Palette.Text, 68f);
+        var (title, _) = UiKit.TitledPanel(page.Transform, "LevelTitle", new Vector2(0f, 330f), new Vector2(900f, 160f), Palette.Panel, Palette.PanelSolid, "Choose a level", Palette.Text, 68f);
         var cash = UiKit.Panel(page.Transform, "CashPanel", Vector2.Zero, new Vector2(400f, 110f), Palette.Panel, radius: 55f);
         cash.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-48f, -40f), new Vector2(400f, 110f));
         var coin = UiKit.Panel(cash.Transform, "Coin", new Vector2(-140f, 0f), new Vector2(76f, 76f), Palette.Primary, radius: 38f);

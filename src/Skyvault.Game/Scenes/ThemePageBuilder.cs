@@ -22,7 +22,7 @@ public static class ThemePageBuilder
         selection.menupage_ = menuPage;
         selection.modePage = modePage;
 
-        var (title, _) = UiKit.TitledPanel(page.Transform, "ThemeTitle", new Vector2(0f, 400f), new Vector2(900f, 160f), Palette.Panel, Palette.PanelSolid, "Choose a world", Palette.Text, 68f);
+        var (title, _) = UiKit.TitledPanel(page.Transform, "ThemeTitle", new Vector2(0f, 330f), new Vector2(900f, 160f), Palette.Panel, Palette.PanelSolid, "Choose a world", Palette.Text, 68f);
         Action[] picks = [selection.ThemeNormal, selection.ThemeSky, selection.ThemeDesert, selection.Themesnow, selection.ThemeVolcano];
         var cards = new GameObject[picks.Length];
         for (var i = 0; i < picks.Length; i++)

@@ -58,6 +58,20 @@ public sealed class ThemePageTests : IDisposable
     }
 
     [Fact]
+    public void A_world_that_has_not_opened_the_level_on_display_puts_its_own_highest_level_there()
+    {
+        Open((StoreKeys.skybox, 4), (StoreKeys.TotalUnlockedLevels(4), 5), (StoreKeys.TotalUnlockedLevels(3), 2));
+        Assert.Equal(5, _host.Runtime.State<Skyvault.Game.Levels.LevelOnDisplay>().Number);
+        Press("ThemesButton");
+
+        Press(ThemeSelection.ButtonName(3));
+        _host.RunFor(1.5f, Frame);
+
+        Assert.Equal(2, _host.Runtime.State<Skyvault.Game.Levels.LevelOnDisplay>().Number);
+        Assert.Equal(SnapScrolling.instace!.pansPos[3].X, SnapScrolling.instace.contentRect!.AnchoredPosition.X, 1f);
+    }
+
+    [Fact]
     public void In_the_race_a_theme_leads_to_the_level_list_and_leaves_the_carousel_as_it_was()
     {
         Open((StoreKeys.TotalUnlockedLevels(5), 6));
