@@ -185,7 +185,7 @@ public sealed class SnapScrolling : Behaviour
         CancelInvoke(EnableScrollRect);
         Invoke(EnableScrollRect, HoldSeconds);
         var chosen = ChosenLevel();
-        if (_panels.Length > PanelOf(chosen) + 1 && _panels[PanelOf(chosen) + 1] is { IsLocked: true } && currentLevel > chosen)
+        if (_keyTarget < 0 && selectedPanID < _panels.Length && _panels[selectedPanID] is { IsLocked: true })
         {
             // The locked panel is not a level to drive: the row goes back to the last open one.
             _keyTarget = PanelOf(chosen);
@@ -385,14 +385,15 @@ public sealed class SnapScrolling : Behaviour
     private int PanelOf(int level) => Math.Clamp(level + 1, FirstLevelPanel, Math.Max(FirstLevelPanel, pansPos.Length - 1));
 
     /// <summary>
-    /// The level the carousel points at: the panel a key sent it to, else the grown one; the last open level while
-    /// that is the locked panel.
+    /// The level the carousel points at: the panel a key sent it to, else the one nearest the middle, which the
+    /// row snaps to (the grown panel can lag it by a few steps); the last open level while that is the locked panel.
     /// </summary>
     private int ChosenLevel()
     {
-        var level = _keyTarget >= FirstLevelPanel && _keyTarget < _panels.Length && _panels[_keyTarget] is { } sent ? sent.levelNumber : currentLevel;
-        var panel = PanelOf(level);
-        return panel < _panels.Length && _panels[panel] is { IsLocked: true } ? level - 1 : level;
+        var panel = _keyTarget >= FirstLevelPanel ? _keyTarget : selectedPanID;
+        var level = panel >= FirstLevelPanel && panel < _panels.Length && _panels[panel] is { } pointed ? pointed.levelNumber : currentLevel;
+        var shown = PanelOf(level);
+        return shown < _panels.Length && _panels[shown] is { IsLocked: true } ? level - 1 : level;
     }
 
     private IEnumerator SpawnPans(int theme)

@@ -46,7 +46,7 @@ public static class CarouselBuilder
         carousel.panOffset = PanelGap;
         carousel.snapSpeed = 10f;
         carousel.scaleOffset = 0.55f;
-        carousel.scaleSpeed = 10f;
+        carousel.scaleSpeed = 20f;
         carousel.themePictures = new ThemePicture[ThemeCatalog.ThemeCount];
         for (var t = 0; t < ThemeCatalog.ThemeCount; t++)
         {

@@ -83,6 +83,22 @@ public sealed class CarouselTests : IDisposable
         Assert.Equal((0, 3), (placed, Shown));
     }
 
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 3)]
+    [InlineData(-1, 5)]
+    public void A_swipe_by_whole_panels_shows_the_level_it_comes_to_rest_on_and_the_locked_panel_gives_way_to_the_last_open_one(int panels, int level)
+    {
+        Unlocked(5);
+        OpenAndSettle();
+
+        Swipe(panels * Step);
+        _host.RunFor(2.5f, Frame);
+
+        Assert.Equal((level, level), (Shown, Carousel.switchedLevel));
+        Assert.Equal(Carousel.pansPos[level + 1].X, Carousel.contentRect!.AnchoredPosition.X, 1f);
+    }
+
     [Fact]
     public void A_fling_faster_than_the_limit_glides_unsnapped_and_settles_on_a_panel_once_slower()
     {
@@ -181,11 +197,32 @@ public sealed class CarouselTests : IDisposable
 
     private void Tap(Vector2 canvasPoint)
     {
+        Mouse(canvasPoint, pressed: true);
+        Mouse(canvasPoint, pressed: false);
+    }
+
+    /// <summary>A slow drag along the band by <paramref name="travel"/> canvas units, then the pointer lifted.</summary>
+    private void Swipe(float travel)
+    {
+        var start = BandMiddle();
+        for (var i = 0; i <= 30; i++)
+        {
+            Mouse(start + new Vector2(travel * i / 30f, 0f), pressed: true);
+        }
+
+        // Held still a moment, so that it is let go without a fling.
+        for (var i = 0; i < 10; i++)
+        {
+            Mouse(start + new Vector2(travel, 0f), pressed: true);
+        }
+
+        Mouse(start + new Vector2(travel, 0f), pressed: false);
+    }
+
+    private void Mouse(Vector2 canvasPoint, bool pressed)
+    {
         var scale = Canvas.ScaleFactorFor(_host.Runtime.Screen);
-        var pixel = new Vector2(canvasPoint.X * scale, _host.Runtime.Screen.Height - (canvasPoint.Y * scale));
-        _host.Runtime.Input.SetMouse(pixel, true);
-        _host.Step(Frame);
-        _host.Runtime.Input.SetMouse(pixel, false);
+        _host.Runtime.Input.SetMouse(new Vector2(canvasPoint.X * scale, _host.Runtime.Screen.Height - (canvasPoint.Y * scale)), pressed);
         _host.Step(Frame);
     }
 
