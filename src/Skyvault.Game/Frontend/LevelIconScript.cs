@@ -29,8 +29,6 @@ public sealed class LevelIconScript : Behaviour
 
     public ThemePicture[] MultiplayerIconSprite = [];
 
-    public int skybox = 1;
-
     public GameObject? newObj;
 
     public int selectedMode;

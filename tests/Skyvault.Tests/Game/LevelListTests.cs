@@ -107,6 +107,27 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal((7, 7), (store.GetInt(StoreKeys.selectedLevel), _host.Runtime.State<LevelOnDisplay>().Number));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void After_next_the_list_opens_over_the_next_level_and_in_the_race_goes_when_the_race_starts(int mode, bool listStays)
+    {
+        var store = _host.Runtime.Services.Progress;
+        store.SetInt(StoreKeys.skybox, 4);
+        store.SetInt(StoreKeys.TotalUnlockedLevels(4), 9);
+        store.SetInt(StoreKeys.selectedLevel, 3);
+        MenuScript.from_completepage = true;
+        GameManager.multiPlayerMode = mode;
+
+        _host.Start(GameSetup.InGameScene);
+        _host.Step(Frame);
+        Assert.True(MenuScript.insti!.Levelselectionpage!.activeSelf);
+        _host.RunFor(1f, Frame);
+
+        Assert.Equal(listStays, MenuScript.insti.Levelselectionpage.activeSelf);
+        Assert.Equal(mode == 1 ? 4 : 3, _host.Runtime.State<LevelOnDisplay>().Number);
+    }
+
     [Fact]
     public void Back_returns_to_the_theme_page()
     {
