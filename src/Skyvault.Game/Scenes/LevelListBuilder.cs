@@ -35,12 +35,8 @@ public static class LevelListBuilder
         selection.ThemeObj = themePage;
 
         var (title, _) = UiKit.TitledPanel(page.Transform, "LevelTitle", new Vector2(0f, 330f), new Vector2(900f, 160f), Palette.Panel, Palette.PanelSolid, "Choose a level", Palette.Text, 68f);
-        var cash = UiKit.Panel(page.Transform, "CashPanel", Vector2.Zero, new Vector2(400f, 110f), Palette.Panel, radius: 55f);
-        cash.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-48f, -40f), new Vector2(400f, 110f));
-        var coin = UiKit.Panel(cash.Transform, "Coin", new Vector2(-140f, 0f), new Vector2(76f, 76f), Palette.Primary, radius: 38f);
-        UiKit.Label(coin.Transform, "$", Vector2.Zero, new Vector2(76f, 76f), 50f, Palette.DarkText, bold: true);
-        selection.totalPrice = UiKit.Label(cash.Transform, "0", new Vector2(40f, 0f), new Vector2(270f, 90f), 58f, Palette.Text, bold: true);
-        selection.totalPrice.Alignment = TextAlignment.MiddleRight;
+        var (cash, amount) = UiKit.CashBalance(page.Transform);
+        selection.totalPrice = amount;
 
         var viewport = UiKit.Panel(page.Transform, "LevelViewport", new Vector2(0f, -10f), ViewportSize, Palette.Panel);
         viewport.AddComponent<RectMask>();

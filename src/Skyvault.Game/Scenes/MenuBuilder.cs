@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
-using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Levels;
@@ -97,12 +96,8 @@ public static class MenuBuilder
         UiKit.Label(title.Transform, "SKYVAULT", new Vector2(0f, 22f), new Vector2(620f, 120f), 104f, Palette.Text, bold: true);
         UiKit.Label(title.Transform, "STUNT RACING ABOVE THE CLOUDS", new Vector2(0f, -56f), new Vector2(620f, 44f), 30f, Palette.Primary, bold: true);
 
-        var cash = UiKit.Panel(page, "CashPanel", Vector2.Zero, new Vector2(400f, 110f), Palette.Panel, radius: 55f);
-        cash.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-48f, -40f), new Vector2(400f, 110f));
-        var coin = UiKit.Panel(cash.Transform, "Coin", new Vector2(-140f, 0f), new Vector2(76f, 76f), Palette.Primary, radius: 38f);
-        UiKit.Label(coin.Transform, "$", Vector2.Zero, new Vector2(76f, 76f), 50f, Palette.DarkText, bold: true);
-        menu.totalPrice = UiKit.Label(cash.Transform, "0", new Vector2(40f, 0f), new Vector2(270f, 90f), 58f, Palette.Text, bold: true);
-        menu.totalPrice.Alignment = TextAlignment.MiddleRight;
+        var (cash, amount) = UiKit.CashBalance(page);
+        menu.totalPrice = amount;
 
         var shown = UiKit.Panel(page, "ShownLevel", Vector2.Zero, new Vector2(520f, 70f), Palette.Panel, radius: 35f);
         shown.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 420f), new Vector2(520f, 70f), UiKit.Center);
