@@ -49,7 +49,8 @@ public sealed class AutopilotMenuPick(int? level, GameMode mode)
 
         var carousel = SnapScrolling.instace;
         var loader = LevelLoad_src.instance;
-        if (carousel.isShowingLevel || carousel.IsInvoking(carousel.ShowLevel) || !loader.IsAlive() || loader.IsInvoking(loader.LoadLevelWithDelay))
+        if (!carousel.IsBuilt || carousel.isShowingLevel || carousel.IsInvoking(carousel.ShowLevel)
+            || !loader.IsAlive() || !loader.loadedLevel.IsAlive() || loader.IsInvoking(loader.levelload) || loader.IsInvoking(loader.LoadLevelWithDelay))
         {
             return false;
         }
@@ -61,9 +62,9 @@ public sealed class AutopilotMenuPick(int? level, GameMode mode)
         }
 
         // A swipe across as many panels as lie between: the carousel shows the level it comes to rest on.
-        if (carousel.currentLevel != wanted)
+        if (carousel.PointedLevel != wanted)
         {
-            carousel.MoveBy(wanted - carousel.currentLevel);
+            carousel.MoveBy(wanted - carousel.PointedLevel);
         }
 
         return false;

@@ -106,6 +106,12 @@ public sealed class SnapScrolling : Behaviour
 
     public int switchedLevel = 1;
 
+    /// <summary>Whether every panel of the row is in place.</summary>
+    public bool IsBuilt => _spawning is null && panCount > 0 && instPans.Length == panCount;
+
+    /// <summary>The level the row points at now: the one it shows once let go.</summary>
+    public int PointedLevel => ChosenLevel();
+
     /// <summary>Whether a lifted pointer or a key is about to put another level in place.</summary>
     public bool IsChangingLevel => IsInvoking(ShowLevel) && ChosenLevel() != switchedLevel;
 
@@ -368,7 +374,7 @@ public sealed class SnapScrolling : Behaviour
     /// <summary>Moves the row <paramref name="panels"/> open panels along, and shows that level as a lifted swipe would.</summary>
     public void MoveBy(int panels)
     {
-        if (pansPos.Length <= FirstLevelPanel)
+        if (!IsBuilt || pansPos.Length <= FirstLevelPanel)
         {
             return;
         }
