@@ -27,6 +27,7 @@ public sealed class LevelSelection : Behaviour
 
     private readonly Action _onInterstitialClosed;
     private int _shownCash = int.MinValue;
+    private bool _listDue;
 
     public LevelSelection()
     {
@@ -189,13 +190,9 @@ public sealed class LevelSelection : Behaviour
             AdsManager.OnInterstitialClosedEvent.Add(_onInterstitialClosed);
         }
 
-        ReGenerate();
-        if (LiveContent is { } content)
-        {
-            content.AnchoredPosition = new Vector2(OpeningScroll(levelsPlayed), 0f);
-        }
-
-        Log.Info("we are here");
+        // Built in the frame's update, before it is drawn: a page shown and hidden again in one frame (as the
+        // carousel's first choice does when the scene starts) builds nothing.
+        _listDue = true;
     }
 
     protected override void OnDisable()
@@ -216,6 +213,18 @@ public sealed class LevelSelection : Behaviour
 
     protected override void Update()
     {
+        if (_listDue)
+        {
+            _listDue = false;
+            ReGenerate();
+            if (LiveContent is { } content)
+            {
+                content.AnchoredPosition = new Vector2(OpeningScroll(levelsPlayed), 0f);
+            }
+
+            Log.Info("we are here");
+        }
+
         var cash = Progress.GetInt(StoreKeys.totalcash, 0);
         if (cash != _shownCash && totalPrice.IsAlive())
         {
