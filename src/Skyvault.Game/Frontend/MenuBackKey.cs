@@ -51,6 +51,16 @@ public sealed class MenuBackKey : Behaviour
         exitPage?.GameObject.SetActiveIfAlive(true);
     }
 
+    public void CloseExitPage() => exitPage?.GameObject.SetActiveIfAlive(false);
+
+    protected override void Update()
+    {
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast)) && !Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
+        {
+            GoBack();
+        }
+    }
+
     private static bool AnyShown(GameObject?[] pages)
     {
         foreach (var page in pages)
@@ -62,15 +72,5 @@ public sealed class MenuBackKey : Behaviour
         }
 
         return false;
-    }
-
-    public void CloseExitPage() => exitPage?.GameObject.SetActiveIfAlive(false);
-
-    protected override void Update()
-    {
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast)) && !Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
-        {
-            GoBack();
-        }
     }
 }

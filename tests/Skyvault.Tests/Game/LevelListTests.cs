@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -126,6 +127,21 @@ public sealed class LevelListTests : IDisposable
 
         Assert.Equal(listStays, MenuScript.insti.Levelselectionpage.activeSelf);
         Assert.Equal(mode == 1 ? 4 : 3, _host.Runtime.State<LevelOnDisplay>().Number);
+    }
+
+    [Fact]
+    public void Esc_on_the_list_over_the_menu_goes_back_to_the_theme_page_and_leaves_the_exit_page_shut()
+    {
+        Open(mode: 0);
+
+        _host.Runtime.Input.SetKey(KeyCode.Escape, true);
+        _host.Step(Frame);
+        _host.Runtime.Input.SetKey(KeyCode.Escape, false);
+        _host.Step(Frame);
+
+        Assert.False(List.GameObject.activeSelf);
+        Assert.True(MenuScript.insti!.theme_selection!.activeSelf);
+        Assert.Null(GameObject.Find("ExitPage"));
     }
 
     [Fact]
