@@ -49,7 +49,7 @@ public sealed class AutopilotMenuPick(int? level, GameMode mode)
 
         var carousel = SnapScrolling.instace;
         var loader = LevelLoad_src.instance;
-        if (!carousel.IsBuilt || carousel.isShowingLevel || carousel.IsInvoking(carousel.ShowLevel)
+        if (!carousel.IsBuilt || carousel.isShowingLevel || carousel.IsAboutToShowLevel
             || !loader.IsAlive() || !loader.loadedLevel.IsAlive() || loader.IsInvoking(loader.levelload) || loader.IsInvoking(loader.LoadLevelWithDelay))
         {
             return false;

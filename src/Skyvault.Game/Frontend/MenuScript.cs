@@ -24,13 +24,19 @@ public sealed class MenuScript : Behaviour
 
     private const float BannerDelay = 0.5f;
 
+    /// <summary>Seconds between two looks at a level Play waits for.</summary>
+    private const float AwaitCheckSeconds = 0.1f;
+
     private readonly Action<int> _onLevelPlaced;
+    private readonly Action _checkAwaitedLevel;
     private int _shownCash = int.MinValue;
     private LevelLoad_src? _awaitedLoader;
+    private Action? _awaitedLoad;
 
     public MenuScript()
     {
         _onLevelPlaced = StartOnPlacedLevel;
+        _checkAwaitedLevel = CheckAwaitedLevel;
     }
 
     /// <summary>The live menu: <see cref="instance"/> once it starts, <see cref="insti"/> once it is made.</summary>
@@ -85,7 +91,11 @@ public sealed class MenuScript : Behaviour
             if (_awaitedLoader is null)
             {
                 _awaitedLoader = loader;
+                _awaitedLoad = loader.LoadLevelWithDelay;
                 loader.LevelPlaced += _onLevelPlaced;
+
+                // Scheduled, not per frame: the menu's own object is hidden while it waits.
+                InvokeRepeating(_checkAwaitedLevel, AwaitCheckSeconds, AwaitCheckSeconds);
             }
 
             return;
@@ -245,6 +255,7 @@ public sealed class MenuScript : Behaviour
 
     protected override void Update()
     {
+
         var cash = Progress.GetInt(StoreKeys.totalcash, 0);
         if (cash != _shownCash && totalPrice.IsAlive())
         {
@@ -255,10 +266,40 @@ public sealed class MenuScript : Behaviour
 
     protected override void OnDestroy() => StopWaitingForLevel();
 
+    /// <summary>A level placed while the one Play waits for is still on its way (the scene's first) does not start the run.</summary>
     private void StartOnPlacedLevel(int level)
     {
+        if (_awaitedLoader is { } loader && _awaitedLoad is { } load && loader.IsInvoking(load))
+        {
+            return;
+        }
+
         StopWaitingForLevel();
         StartRun();
+    }
+
+    /// <summary>
+    /// Nothing more on its way and no level placed: one that could not be made brings the menu back (the fault was
+    /// told), and a swipe that came back to the level on display starts the run on it.
+    /// </summary>
+    private void CheckAwaitedLevel()
+    {
+        if (_awaitedLoader is not { } loader || _awaitedLoad is not { } load || loader.IsInvoking(load)
+            || (SnapScrolling.instace.IsAlive() && SnapScrolling.instace.IsAboutToShowLevel))
+        {
+            return;
+        }
+
+        var failed = loader.LoadFault is not null;
+        StopWaitingForLevel();
+        if (failed)
+        {
+            Menupage.SetActiveIfAlive(true);
+        }
+        else
+        {
+            StartRun();
+        }
     }
 
     private void StopWaitingForLevel()
@@ -267,6 +308,8 @@ public sealed class MenuScript : Behaviour
         {
             _awaitedLoader.LevelPlaced -= _onLevelPlaced;
             _awaitedLoader = null;
+            _awaitedLoad = null;
+            CancelInvoke(_checkAwaitedLevel);
         }
     }
 

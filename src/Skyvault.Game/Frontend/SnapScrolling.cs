@@ -38,11 +38,17 @@ public sealed class SnapScrolling : Behaviour
     /// <summary>The theme the carousel is first built for when the store has none.</summary>
     public const int FirstTheme = 4;
 
+    private readonly Action _showLevel;
     private LoadLevelPanel?[] _panels = [];
     private bool _pointerWasDown;
     private int _keyTarget = -1;
     private float _panWidth;
     private Coroutine? _spawning;
+
+    public SnapScrolling()
+    {
+        _showLevel = ShowLevel;
+    }
 
     /// <summary>The live carousel.</summary>
     public static SnapScrolling? instace;
@@ -112,8 +118,11 @@ public sealed class SnapScrolling : Behaviour
     /// <summary>The level the row points at now: the one it shows once let go.</summary>
     public int PointedLevel => ChosenLevel();
 
+    /// <summary>Whether a lifted pointer or a key is about to show the level the row points at.</summary>
+    public bool IsAboutToShowLevel => IsInvoking(_showLevel);
+
     /// <summary>Whether a lifted pointer or a key is about to put another level in place.</summary>
-    public bool IsChangingLevel => IsInvoking(ShowLevel) && ChosenLevel() != switchedLevel;
+    public bool IsChangingLevel => IsInvoking(_showLevel) && ChosenLevel() != switchedLevel;
 
     /// <summary>Rebuilds the carousel for theme <paramref name="themeNum"/>: its unlocked levels and the locked next one.</summary>
     public void SetPan(int themeNum)
@@ -349,13 +358,13 @@ public sealed class SnapScrolling : Behaviour
         {
             scrolling = true;
             _keyTarget = -1;
-            CancelInvoke(ShowLevel);
+            CancelInvoke(_showLevel);
         }
         else if (!down && _pointerWasDown && !isShowingLevel)
         {
             scrolling = false;
-            CancelInvoke(ShowLevel);
-            Invoke(ShowLevel, ShowLevelDelay);
+            CancelInvoke(_showLevel);
+            Invoke(_showLevel, ShowLevelDelay);
         }
 
         _pointerWasDown = down;
@@ -381,8 +390,8 @@ public sealed class SnapScrolling : Behaviour
 
         var from = _keyTarget >= 0 ? _keyTarget : selectedPanID;
         _keyTarget = Math.Clamp(from + panels, FirstLevelPanel, LastOpenPanel);
-        CancelInvoke(ShowLevel);
-        Invoke(ShowLevel, ShowLevelDelay);
+        CancelInvoke(_showLevel);
+        Invoke(_showLevel, ShowLevelDelay);
     }
 
     private int LastOpenPanel => Math.Max(FirstLevelPanel, pansPos.Length - 2);
