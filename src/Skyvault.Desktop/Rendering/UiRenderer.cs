@@ -10,7 +10,8 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// Draws the canvases over the 3D view: images as rounded rectangles or sprites, filled in part along their
-/// fill method, and text through the text renderer; an element turned on its canvas is drawn turned about its pivot.
+/// fill method, and text through the text renderer; an element turned on its canvas is drawn turned about its pivot,
+/// and what lies under a clip is cut to it by the window's scissor rectangle.
 /// </summary>
 internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, RoundedRectangles rounded) : IUiVisitor, IDisposable
 {
@@ -27,6 +28,22 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         _scale = Canvas.ScaleFactorFor(screen);
         _screenHeight = screen.Height;
         UiWalker.Walk(runtime.Canvases, screen, this);
+    }
+
+    public void Clip(in UiRect? area)
+    {
+        if (area is not { } clip)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+
+        // Whole pixels that cover the clip; the window's y runs down from the top.
+        var left = (int)MathF.Floor(clip.X * _scale);
+        var top = (int)MathF.Floor(_screenHeight - (clip.YMax * _scale));
+        var right = (int)MathF.Ceiling(clip.XMax * _scale);
+        var bottom = (int)MathF.Ceiling(_screenHeight - (clip.Y * _scale));
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     public void Visit(Graphic graphic, in UiFrame frame, EngineColor tint)

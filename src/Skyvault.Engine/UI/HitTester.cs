@@ -7,6 +7,7 @@ namespace Skyvault.Engine.UI;
 public sealed class HitTester : IUiVisitor
 {
     private Vector2 _point;
+    private bool _pointClipped;
 
     public Graphic? Hit { get; private set; }
 
@@ -14,11 +15,15 @@ public sealed class HitTester : IUiVisitor
     {
         _point = canvasPoint;
         Hit = null;
+        _pointClipped = false;
     }
+
+    /// <summary>A point outside the clip is on nothing drawn there.</summary>
+    public void Clip(in UiRect? area) => _pointClipped = area is { } clip && !clip.Contains(_point);
 
     public void Visit(Graphic graphic, in UiFrame frame, Color tint)
     {
-        if (graphic.RaycastTarget && frame.Contains(_point))
+        if (graphic.RaycastTarget && !_pointClipped && frame.Contains(_point))
         {
             Hit = graphic;
         }

@@ -22,4 +22,12 @@ internal sealed class PointerTrack(int id)
     public IPointerClickHandler? ClickHandler { get; set; }
 
     public IDragHandler? DragHandler { get; set; }
+
+    /// <summary>What the pointer went down on, for the drag that may follow.</summary>
+    public GameObject? PressedObject { get; set; }
+
+    /// <summary>The drag that began since the press is told when it ends; null while none began.</summary>
+    public IEndDragHandler? EndDragHandler { get; set; }
+
+    public bool Dragging { get; set; }
 }

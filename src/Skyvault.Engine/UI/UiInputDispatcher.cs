@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
 
@@ -5,11 +6,16 @@ namespace Skyvault.Engine.UI;
 
 /// <summary>
 /// Turns this frame's pointers into UI events: enter and exit, press, drag, release and click. A click goes to
-/// the control the pointer went down on, when it also comes up over it. Nothing reaches the UI while no
-/// enabled <see cref="EventSystem"/> exists; a press in progress is then cancelled.
+/// the control the pointer went down on, when it also comes up over it. A press that moves
+/// <see cref="DragThreshold"/> begins a drag for the nearest begin-drag handler above what it went down on (a
+/// scroll view), and a button under it then loses the press, so that scrolling a list clicks none of its buttons.
+/// Nothing reaches the UI while no enabled <see cref="EventSystem"/> exists; a press in progress is then cancelled.
 /// </summary>
 public sealed class UiInputDispatcher
 {
+    /// <summary>Canvas units a press moves before it counts as a drag.</summary>
+    public const float DragThreshold = 10f;
+
     private readonly Runtime _runtime;
     private readonly List<PointerTrack> _tracks = [];
     private readonly HitTester _hitTester = new();
@@ -116,10 +122,16 @@ public sealed class UiInputDispatcher
             track.PressHandler = FindHandler<IPointerUpHandler>(over);
             track.ClickHandler = FindHandler<IPointerClickHandler>(over);
             track.DragHandler = FindHandler<IDragHandler>(over);
+            track.PressedObject = over;
             FindHandler<IPointerDownHandler>(over)?.OnPointerDown(track.Data);
         }
         else if (pointer.Pressed && track.Data.Delta != default)
         {
+            if (!track.Dragging && Vector2.Distance(position, track.Data.PressPosition) >= DragThreshold)
+            {
+                BeginDrag(track);
+            }
+
             track.DragHandler?.OnDrag(track.Data);
         }
         else if (!pointer.Pressed && track.WasPressed)
@@ -145,9 +157,39 @@ public sealed class UiInputDispatcher
             click.OnPointerClick(track.Data);
         }
 
+        EndDrag(track);
+    }
+
+    private static void BeginDrag(PointerTrack track)
+    {
+        if (track.PressedObject is not { } pressed || !pressed.IsAlive() || FindHandler<IBeginDragHandler>(pressed) is not { } begin)
+        {
+            return;
+        }
+
+        track.Dragging = true;
+        track.EndDragHandler = FindHandler<IEndDragHandler>(pressed);
+        if (!ReferenceEquals(track.ClickHandler, begin))
+        {
+            track.PressHandler?.OnPointerUp(track.Data);
+            track.PressHandler = null;
+            track.ClickHandler = null;
+        }
+
+        begin.OnBeginDrag(track.Data);
+    }
+
+    /// <summary>Forgets the press, telling a drag that began that it is over.</summary>
+    private static void EndDrag(PointerTrack track)
+    {
+        var end = track.Dragging ? track.EndDragHandler : null;
         track.PressHandler = null;
         track.ClickHandler = null;
         track.DragHandler = null;
+        track.PressedObject = null;
+        track.EndDragHandler = null;
+        track.Dragging = false;
+        end?.OnEndDrag(track.Data);
     }
 
     private void CancelAll()
@@ -158,9 +200,7 @@ public sealed class UiInputDispatcher
             {
                 track.WasPressed = false;
                 track.PressHandler?.OnPointerUp(track.Data);
-                track.PressHandler = null;
-                track.ClickHandler = null;
-                track.DragHandler = null;
+                EndDrag(track);
             }
 
             SetHovered(track, null);

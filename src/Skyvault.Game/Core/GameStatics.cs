@@ -36,6 +36,7 @@ public static class GameStatics
         MenuScript.instance = null;
         MenuScript.insti = null;
         MenuPages.instance = null;
+        SnapScrolling.instace = null;
         MenuIntroCamera.instance = null;
         LevelLoad_src.instance = null;
         LevelScript.instance = null;

@@ -16,6 +16,9 @@ public sealed class MenuBackKey : Behaviour
 
     public modeselection? modePage;
 
+    /// <summary>Pages whose own keys take Esc while they show (the theme page, the level list).</summary>
+    public GameObject?[] pagesWithOwnKeys = [];
+
     /// <summary>Goes back from the topmost menu page that is showing; does nothing while no menu page shows (a run).</summary>
     public void GoBack()
     {
@@ -31,7 +34,7 @@ public sealed class MenuBackKey : Behaviour
         {
             modePage.BackToHome();
         }
-        else if (menu.IsAlive() && menu.Menupage.IsAlive() && menu.Menupage.activeInHierarchy)
+        else if (menu.IsAlive() && menu.Menupage.IsAlive() && menu.Menupage.activeInHierarchy && !AnyShown(pagesWithOwnKeys))
         {
             OpenExitPage();
         }
@@ -56,5 +59,18 @@ public sealed class MenuBackKey : Behaviour
         {
             GoBack();
         }
+    }
+
+    private static bool AnyShown(GameObject?[] pages)
+    {
+        foreach (var page in pages)
+        {
+            if (page.IsAlive() && page.activeInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

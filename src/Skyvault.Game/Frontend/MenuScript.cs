@@ -8,6 +8,7 @@ using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
+using Skyvault.Game.Levels;
 using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Frontend;
@@ -23,7 +24,20 @@ public sealed class MenuScript : Behaviour
 
     private const float BannerDelay = 0.5f;
 
+    /// <summary>Seconds between two looks at a level Play waits for.</summary>
+    private const float AwaitCheckSeconds = 0.1f;
+
+    private readonly Action<int> _onLevelPlaced;
+    private readonly Action _checkAwaitedLevel;
     private int _shownCash = int.MinValue;
+    private LevelLoad_src? _awaitedLoader;
+    private Action? _awaitedLoad;
+
+    public MenuScript()
+    {
+        _onLevelPlaced = StartOnPlacedLevel;
+        _checkAwaitedLevel = CheckAwaitedLevel;
+    }
 
     /// <summary>The live menu: <see cref="instance"/> once it starts, <see cref="insti"/> once it is made.</summary>
     public static MenuScript? instance;
@@ -55,16 +69,39 @@ public sealed class MenuScript : Behaviour
 
     public GameObject? versionPage;
 
+    /// <summary>Whether this main scene follows a run's result page (a retry or Next), so the level on display is the player's, not the carousel's first choice.</summary>
+    public bool ContinuesRun { get; private set; }
+
+    /// <summary>Whether Play was pressed while another level was on its way, and the run waits for it to be in place.</summary>
+    public bool IsWaitingForLevel => _awaitedLoader is not null;
+
     public void Play_Btn()
     {
         // The menu's banner would cover the clock: it goes with the menu, and one still on its way is not asked for.
         CancelInvoke(ShowBannerAd);
         AdsIAPBridge.HideBanner();
         Menupage.SetActiveIfAlive(false);
-        if (GameManager.insti.IsAlive())
+
+        // The carousel's choice, or a level already on its way, is what the player pressed Play for.
+        var loader = LevelLoad_src.instance;
+        var changing = (SnapScrolling.instace.IsAlive() && SnapScrolling.instace.IsChangingLevel)
+            || (loader.IsAlive() && loader.IsInvoking(loader.LoadLevelWithDelay));
+        if (changing && loader.IsAlive())
         {
-            GameManager.insti.OnStartClick();
+            if (_awaitedLoader is null)
+            {
+                _awaitedLoader = loader;
+                _awaitedLoad = loader.LoadLevelWithDelay;
+                loader.LevelPlaced += _onLevelPlaced;
+
+                // Scheduled, not per frame: the menu's own object is hidden while it waits.
+                InvokeRepeating(_checkAwaitedLevel, AwaitCheckSeconds, AwaitCheckSeconds);
+            }
+
+            return;
         }
+
+        StartRun();
     }
 
     public void OnThemesButtonClick()
@@ -153,6 +190,9 @@ public sealed class MenuScript : Behaviour
     public void StartMultiplayerMode()
     {
         HideSwipeCanvas();
+
+        // The level list shown after Next would stay over the race.
+        Levelselectionpage.SetActiveIfAlive(false);
         if (GameManager.insti.IsAlive())
         {
             GameManager.insti.SetMultiplayerMode();
@@ -166,6 +206,14 @@ public sealed class MenuScript : Behaviour
     {
         Progress.SetInt(StoreKeys.MultiplayerMode, GameManager.multiPlayerMode);
         insti = this;
+        ContinuesRun = from_completepage || fromFailed;
+
+        // A retry goes back to the run, not to the list.
+        if (fromFailed && !from_completepage)
+        {
+            Levelselectionpage.SetActiveIfAlive(false);
+        }
+
         var race = Progress.GetInt(StoreKeys.MultiplayerMode, 0) == 1;
         if (from_completepage)
         {
@@ -207,11 +255,69 @@ public sealed class MenuScript : Behaviour
 
     protected override void Update()
     {
+
         var cash = Progress.GetInt(StoreKeys.totalcash, 0);
         if (cash != _shownCash && totalPrice.IsAlive())
         {
             _shownCash = cash;
             totalPrice.Content = cash.ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnDestroy() => StopWaitingForLevel();
+
+    /// <summary>A level placed while the one Play waits for is still on its way (the scene's first) does not start the run.</summary>
+    private void StartOnPlacedLevel(int level)
+    {
+        if (_awaitedLoader is { } loader && _awaitedLoad is { } load && loader.IsInvoking(load))
+        {
+            return;
+        }
+
+        StopWaitingForLevel();
+        StartRun();
+    }
+
+    /// <summary>
+    /// Nothing more on its way and no level placed: one that could not be made brings the menu back (the fault was
+    /// told), and a swipe that came back to the level on display starts the run on it.
+    /// </summary>
+    private void CheckAwaitedLevel()
+    {
+        if (_awaitedLoader is not { } loader || _awaitedLoad is not { } load || loader.IsInvoking(load)
+            || (SnapScrolling.instace.IsAlive() && SnapScrolling.instace.IsAboutToShowLevel))
+        {
+            return;
+        }
+
+        var failed = loader.LoadFault is not null;
+        StopWaitingForLevel();
+        if (failed)
+        {
+            Menupage.SetActiveIfAlive(true);
+        }
+        else
+        {
+            StartRun();
+        }
+    }
+
+    private void StopWaitingForLevel()
+    {
+        if (_awaitedLoader is not null)
+        {
+            _awaitedLoader.LevelPlaced -= _onLevelPlaced;
+            _awaitedLoader = null;
+            _awaitedLoad = null;
+            CancelInvoke(_checkAwaitedLevel);
+        }
+    }
+
+    private static void StartRun()
+    {
+        if (GameManager.insti.IsAlive())
+        {
+            GameManager.insti.OnStartClick();
         }
     }
 

@@ -200,7 +200,7 @@ public sealed class Complete_Page : Behaviour
 
     public void moreclick() => MakerPages.OpenDeveloperPage();
 
-    /// <summary>On to the next level (once, however often it is pressed): the menu opens on it.</summary>
+    /// <summary>On to the next level (once, however often it is pressed): the level list opens over the menu, with the next level on display behind it (in the race the next race starts by itself).</summary>
     public void next()
     {
         Log.Info("next" + (temp1 ? "True" : "False"));
@@ -220,10 +220,11 @@ public sealed class Complete_Page : Behaviour
         SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
     }
 
-    /// <summary>The same level again, the scene held back 1.5 s behind the loading page.</summary>
+    /// <summary>The same level again, the scene held back 1.5 s behind the loading page; the menu comes back on this level.</summary>
     public void Retry()
     {
         Log.Info("retry");
+        MenuScript.fromFailed = true;
         RunExits.Unfreeze();
         loaddingpage.SetActiveIfAlive(true);
         if (AdsManager.adsManager.IsAlive())

@@ -37,14 +37,15 @@ public static class GameSetup
         LevelLibrary.Register(runtime);
         var store = runtime.Services.Progress;
         // Laid over the saved values, not written: a flag sets up this run and changes no save by itself.
-        if (launch.Level is { } level)
-        {
-            store.Overlay(StoreKeys.selectedLevel, level);
-        }
-
         if (launch.Theme is { } theme)
         {
             store.Overlay(StoreKeys.skybox, (int)theme);
+        }
+
+        if (launch.Level is { } level)
+        {
+            store.Overlay(StoreKeys.selectedLevel, level);
+            OverlayReachedLevel(store, level, launch.Mode ?? GameMode.Career);
         }
 
         if (launch.Car is { } car && GarageNumber(runtime, car) is { } number)
@@ -55,8 +56,9 @@ public static class GameSetup
         if (launch.Mode is { } mode)
         {
             GameManager.multiPlayerMode = (int)mode;
-            // A race on a chosen level starts by itself when the main scene is made, as the retry of a race does.
-            MenuScript.fromFailed = mode == GameMode.Race && launch.Level is not null;
+            // A race on a chosen level starts by itself when the main scene is made, as the retry of a race does;
+            // the autopilot instead picks it on the pages.
+            MenuScript.fromFailed = mode == GameMode.Race && launch.Level is not null && !launch.Autopilot;
         }
 
         if (launch.TouchControls)
@@ -70,7 +72,7 @@ public static class GameSetup
         if (launch.Autopilot && !launch.ProvingGround)
         {
             var player = new GameObject("AutopilotPlayer");
-            player.AddComponent<AutopilotPlayer>();
+            player.AddComponent<AutopilotPlayer>().pick = new AutopilotMenuPick(launch.Level, launch.Mode ?? GameMode.Career);
             GameObject.DontDestroyOnLoad(player);
         }
 
@@ -81,6 +83,20 @@ public static class GameSetup
         scenes.Register(InGameScene, _ => InGameSceneBuilder.Build(runtime, launch.Autopilot ? launch.Ending : null));
         scenes.Register(Core.Constants.SCENE_MENU, _ => MenuSceneBuilder.Build());
         scenes.Register(AdsDebugSceneBuilder.SceneName, _ => AdsDebugSceneBuilder.Build(runtime));
+    }
+
+    /// <summary>
+    /// Lays over the store what a save that had reached <paramref name="level"/> in the theme in play and in
+    /// <paramref name="mode"/> would hold, so that the carousel and the level list offer it; a save that went
+    /// further keeps its own counts.
+    /// </summary>
+    private static void OverlayReachedLevel(Engine.Persistence.ProgressStore store, int level, GameMode mode)
+    {
+        var theme = store.GetInt(StoreKeys.skybox, SnapScrolling.FirstTheme);
+        var themeKey = StoreKeys.TotalUnlockedLevels(theme);
+        store.Overlay(themeKey, Math.Max(level, store.GetInt(themeKey, 1)));
+        var modeKey = StoreKeys.LevelsUnlockedInMode((int)mode);
+        store.Overlay(modeKey, Math.Max(level, store.GetInt(modeKey, 1)));
     }
 
     /// <summary>The garage's number of a player's car (1 … <see cref="GameManager.CarCount"/>, its place in cars.json), or null for a rival or an unknown id.</summary>

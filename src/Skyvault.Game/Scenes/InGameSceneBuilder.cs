@@ -15,7 +15,7 @@ public static class InGameSceneBuilder
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
 
-        var menu = MenuBuilder.Build();
+        var menu = MenuBuilder.Build(themes);
 
         var fadeCanvas = UiKit.Canvas("FadeCanvas", sortingOrder: 90);
         var shade = UiKit.Layer(fadeCanvas.Transform, "Fade", Palette.PanelSolid.WithAlpha(0f));
@@ -36,6 +36,7 @@ public static class InGameSceneBuilder
         loading.AddComponent<LoadingScript>().isInGame = true;
         var gameplay = GameplayBuilder.Build(runtime, menu.FlyOverCamera, autopilot);
         gameplay.Manager.loadingScreen = loading;
+        menu.LevelList.Loadingpage = loading;
         menu.Blur.GM = gameplay.Manager;
         menu.Blur.cam = gameplay.Manager.GameCamera?.GameObject;
         menu.Blur.Car = gameplay.Manager.Cars[Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, GameManager.CarCount) - 1]?.GameObject;

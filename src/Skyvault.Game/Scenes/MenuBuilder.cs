@@ -1,18 +1,19 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
-using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Levels.Scenery;
 using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Scenes;
 
 /// <summary>
 /// The front end of the main scene: the fly-over camera over the level on display, the main menu page over it,
-/// the swipe canvas, the mode page, the exit page and the version pop-up, the Esc key's way back through them,
-/// and the speed-blur switch. A button whose page the scene does not have yet is left out.
+/// the swipe canvas with the career carousel, the theme page and the level list, the mode page, the exit page and
+/// the version pop-up, the Esc key's way back through them, and the speed-blur switch. A button whose page the
+/// scene does not have yet is left out.
 /// </summary>
 public static class MenuBuilder
 {
@@ -30,7 +31,7 @@ public static class MenuBuilder
     /// <summary>Where the fly-over camera waits until the level is in place: high behind the start, looking at it.</summary>
     private static readonly Vector3 WaitingPose = new(0f, 120f, -150f);
 
-    public static MenuParts Build()
+    public static MenuParts Build(ThemeCatalog themes)
     {
         var (flyOver, flyOverCamera) = BuildFlyOver();
         var blur = new GameObject("SpeedBlurSwitch").AddComponent<BlurHandls>();
@@ -46,10 +47,22 @@ public static class MenuBuilder
         var mode = BuildModePage(popups.Transform, menuPage);
         menu.versionPage = BuildVersionPage(popups.Transform, menu);
 
+        // Over the menu page on its canvas: the list shown after Next covers the menu and takes its clicks.
+        var themePage = ThemePageBuilder.Build(canvas.Transform, menuPage, mode.GameObject, themes);
+        var list = LevelListBuilder.Build(canvas.Transform, themePage.GameObject, themes);
+        ThemePageBuilder.BuildSuggestion(popups.Transform, themes);
+        menu.theme_selection = themePage.GameObject;
+        menu.Levelselectionpage = list.GameObject;
+        mode.ThemeSelect = themePage.GameObject;
+        themePage.Levelselectionpage = list.GameObject;
+        themePage.LevelselectionPanel = list.scrollContent?.Parent?.GameObject;
+        themePage.GameObject.SetActive(false);
+
         var backKey = new GameObject("MenuBackKey").AddComponent<MenuBackKey>();
         backKey.menu = menu;
         backKey.exitPage = exit;
         backKey.modePage = mode;
+        backKey.pagesWithOwnKeys = [themePage.GameObject, list.GameObject];
         exit.GameObject.SetActive(false);
         mode.GameObject.SetActive(false);
         menu.versionPage.SetActive(false);
@@ -58,7 +71,8 @@ public static class MenuBuilder
         var pages = new GameObject("MenuPages").AddComponent<MenuPages>();
         pages.allPages = [menuPage, mode.GameObject, menu.theme_selection];
         pages.swipeCanvas = swipeCanvas;
-        return new MenuParts(menu, pages, flyOver, flyOverCamera, blur);
+        themePage.snapScrolling = CarouselBuilder.Build(swipeCanvas, pages, themes);
+        return new MenuParts(menu, pages, list, flyOver, flyOverCamera, blur);
     }
 
     private static (MenuIntroCamera Rig, Camera Camera) BuildFlyOver()
@@ -82,12 +96,8 @@ public static class MenuBuilder
         UiKit.Label(title.Transform, "SKYVAULT", new Vector2(0f, 22f), new Vector2(620f, 120f), 104f, Palette.Text, bold: true);
         UiKit.Label(title.Transform, "STUNT RACING ABOVE THE CLOUDS", new Vector2(0f, -56f), new Vector2(620f, 44f), 30f, Palette.Primary, bold: true);
 
-        var cash = UiKit.Panel(page, "CashPanel", Vector2.Zero, new Vector2(400f, 110f), Palette.Panel, radius: 55f);
-        cash.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-48f, -40f), new Vector2(400f, 110f));
-        var coin = UiKit.Panel(cash.Transform, "Coin", new Vector2(-140f, 0f), new Vector2(76f, 76f), Palette.Primary, radius: 38f);
-        UiKit.Label(coin.Transform, "$", Vector2.Zero, new Vector2(76f, 76f), 50f, Palette.DarkText, bold: true);
-        menu.totalPrice = UiKit.Label(cash.Transform, "0", new Vector2(40f, 0f), new Vector2(270f, 90f), 58f, Palette.Text, bold: true);
-        menu.totalPrice.Alignment = TextAlignment.MiddleRight;
+        var (cash, amount) = UiKit.CashBalance(page);
+        menu.totalPrice = amount;
 
         var shown = UiKit.Panel(page, "ShownLevel", Vector2.Zero, new Vector2(520f, 70f), Palette.Panel, radius: 35f);
         shown.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 420f), new Vector2(520f, 70f), UiKit.Center);

@@ -82,6 +82,18 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The cash balance in the top right corner of a page: a coin and the amount; the amount's label is returned with the panel.</summary>
+    public static (GameObject Panel, Text Amount) CashBalance(Transform page)
+    {
+        var cash = Panel(page, "CashPanel", Vector2.Zero, new Vector2(400f, 110f), Palette.Panel, radius: 55f);
+        cash.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(-48f, -40f), new Vector2(400f, 110f));
+        var coin = Panel(cash.Transform, "Coin", new Vector2(-140f, 0f), new Vector2(76f, 76f), Palette.Primary, radius: 38f);
+        Label(coin.Transform, "$", Vector2.Zero, new Vector2(76f, 76f), 50f, Palette.DarkText, bold: true);
+        var amount = Label(cash.Transform, "0", new Vector2(40f, 0f), new Vector2(270f, 90f), 58f, Palette.Text, bold: true);
+        amount.Alignment = TextAlignment.MiddleRight;
+        return (cash, amount);
+    }
+
     /// <summary>A loading page: a shaded layer with a caption and a bar that sweeps while it is shown.</summary>
     public static GameObject LoadingPage(Transform parent, string caption)
     {

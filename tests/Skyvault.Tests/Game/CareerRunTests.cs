@@ -129,12 +129,13 @@ public sealed class CareerRunTests
     }
 
     [Theory]
-    [InlineData(5, 2, null, 1)]
+    [InlineData(5, 2, null, 6)]
     [InlineData(5, 2, 5, 6)]
     [InlineData(5, 2, 7, 7)]
     [InlineData(3, 4, 2, 3)]
     public void Crossing_the_line_unlocks_one_more_level_of_the_theme_only_from_its_highest_level(int level, int theme, int? unlocked, int expected)
     {
+        // A level chosen on the command line counts as reached in its theme: a save without the theme's count is there.
         using var run = CareerRun.Open(level, theme: (TrackTheme)theme);
         if (unlocked is { } stored)
         {

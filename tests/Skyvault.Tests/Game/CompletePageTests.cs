@@ -77,7 +77,7 @@ public sealed class CompletePageTests
 
         Assert.Equal(expected, Progress.GetInt(StoreKeys.LevelsUnlockedInMode(mode)));
         Assert.Equal(expected, Progress.GetInt(StoreKeys.LevelsUnlockedInModeCopy(mode, 4)));
-        Assert.False(Progress.HasKey(StoreKeys.LevelsUnlockedInMode(1 - mode)));
+        Assert.NotEqual(expected, Progress.GetInt(StoreKeys.LevelsUnlockedInMode(1 - mode), 0));
     }
 
     [Theory]

@@ -52,8 +52,8 @@ public sealed class MenuTests : IDisposable
     [InlineData("PlayButton", true)]
     [InlineData("MoreGamesButton", true)]
     [InlineData("ExitButton", true)]
-    [InlineData("ThemesButton", false)]
-    [InlineData("RaceModeButton", false)]
+    [InlineData("ThemesButton", true)]
+    [InlineData("RaceModeButton", true)]
     [InlineData("GarageButton", false)]
     [InlineData("SettingsButton", false)]
     [InlineData("RateUsButton", false)]
@@ -100,7 +100,10 @@ public sealed class MenuTests : IDisposable
     [Fact]
     public void The_menu_names_the_level_on_display_and_its_world()
     {
+        // The carousel puts the theme's highest level on display: level 7 of the Normal world.
         _host.Runtime.Services.Progress.SetInt(StoreKeys.selectedLevel, 7);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.skybox, 1);
+        _host.Runtime.Services.Progress.SetInt(StoreKeys.TotalUnlockedLevels(1), 7);
         _host.Start(GameSetup.InGameScene);
         _host.RunFor(0.3f, Frame);
         var label = GameObject.FindObjectOfType<ShownLevelLabel>()!.label!;
