@@ -33,9 +33,25 @@ public sealed class AutopilotMenuPick(int? level, GameMode mode)
     /// <summary>The level picked on the list: the one before a race level the list does not offer.</summary>
     public int ListLevel => Mode == GameMode.Race && Level == RaceLevelOffListOnly ? RaceLevelOffListOnly - 1 : Level ?? 1;
 
-    /// <summary>Whether the result page of <paramref name="record"/>'s run is to go on with Next, to the level the autopilot is after.</summary>
-    public bool GoesOnAfter(RunRecord record) =>
-        Mode == GameMode.Race && Level == RaceLevelOffListOnly && record.Page == RunRecord.Complete && record.Setup?.Level == ListLevel;
+    /// <summary>
+    /// The button of <paramref name="record"/>'s result page that leads on to the level the autopilot is after: Next
+    /// after the race before it was won, Retry after it was lost (that race must be won first); null when the page
+    /// ends the autopilot's run.
+    /// </summary>
+    public string? WayOnAfter(RunRecord record)
+    {
+        if (Mode != GameMode.Race || Level != RaceLevelOffListOnly || record.Setup?.Level != ListLevel)
+        {
+            return null;
+        }
+
+        return record.Page switch
+        {
+            RunRecord.Complete => AutopilotPlayer.NextButtonName,
+            RunRecord.Failed => AutopilotPlayer.RetryButtonName,
+            _ => null,
+        };
+    }
 
     /// <summary>One frame of the way to the level; true once the run has been started (Play, or the race level's button, pressed).</summary>
     public bool Step(Runtime runtime) => Mode == GameMode.Race ? StepRace(runtime) : StepCareer(runtime);

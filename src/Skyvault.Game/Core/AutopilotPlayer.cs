@@ -12,8 +12,9 @@ namespace Skyvault.Game.Core;
 /// <summary>
 /// The program playing by itself: it presses Play on the start screen as a player would, once it is there to be
 /// pressed and nothing covers it, picks its level on the main scene's pages (<see cref="AutopilotMenuPick"/>), closes
-/// an ad that covers the game, and ends the game a second after the run's first result page opened (after a race
-/// whose Next leads to the level it is after, a second after that level's first result page).
+/// an ad that covers the game, and ends the game a second after the run's first result page opened (when the
+/// level it is after is reached by Next from the race before, it retries that race until it wins it, a few times at
+/// most, and ends a second after the first result page of the level it is after).
 /// A level that cannot be loaded ends it at once, with the fault kept for the program to exit on: a demonstration
 /// that quietly drove another level would hide the fault.
 /// Once the countdown is over the AI driver takes the car (<see cref="RunAutopilot"/>). Lives through scene loads.
@@ -26,12 +27,25 @@ public sealed class AutopilotPlayer : Behaviour
     /// <summary>Real seconds the first result page stays up before the game ends.</summary>
     public const float QuitDelaySeconds = 1f;
 
+    /// <summary>Real seconds the autopilot waits for a result page's way on to be there to press before it gives up and quits.</summary>
+    public const float NextWaitSeconds = 5f;
+
     /// <summary>The complete page's Next.</summary>
     public const string NextButtonName = "NextButton";
 
+    /// <summary>The failed page's Retry.</summary>
+    public const string RetryButtonName = "RetryButton";
+
+    /// <summary>Races before the one the autopilot is after that it retries when it loses them, before it gives up.</summary>
+    public const int MaxRetries = 5;
+
     private Scene? _pressedIn;
     private bool _picked;
-    private double _wentOnAt = double.MinValue;
+
+    /// <summary>The scene whose complete page Next was pressed on, until the scene it loads has come.</summary>
+    private Scene? _wentOnFrom;
+
+    private int _retries;
 
     /// <summary>How the autopilot comes to its level in the main scene.</summary>
     public AutopilotMenuPick pick = new(null, GameMode.Career);
@@ -54,18 +68,40 @@ public sealed class AutopilotPlayer : Behaviour
         }
 
         var record = Runtime.State<RunRecord>();
-        if (record.PageOpenedAt is { } opened && opened > _wentOnAt)
+        if (_wentOnFrom is not null)
+        {
+            // The run after Next is the one to record, once its scene has replaced the page's.
+            if (ReferenceEquals(_wentOnFrom, Runtime.ActiveScene))
+            {
+                return;
+            }
+
+            _wentOnFrom = null;
+            record.StartOver();
+        }
+
+        if (record.PageOpenedAt is { } opened)
         {
             if (Time.unscaledTime - opened < QuitDelaySeconds)
             {
                 return;
             }
 
-            if (pick.GoesOnAfter(record) && GameObject.Find(NextButtonName)?.GetComponent<Button>() is { } next && Runtime.EventSystems.TryPress(next))
+            if (pick.WayOnAfter(record) is { } wayOn && (wayOn != RetryButtonName || _retries < MaxRetries))
             {
-                _wentOnAt = opened;
-                Log.Info("Autopilot pressed Next for the race after");
-                return;
+                if (GameObject.Find(wayOn)?.GetComponent<Button>() is { } button && Runtime.EventSystems.TryPress(button))
+                {
+                    _retries += wayOn == RetryButtonName ? 1 : 0;
+                    _wentOnFrom = Runtime.ActiveScene;
+                    Log.Info($"Autopilot pressed {button.GameObject.Name} on its way to level {pick.Level}");
+                    return;
+                }
+
+                // The page's way-out buttons come in a moment after it opens.
+                if (Time.unscaledTime - opened < NextWaitSeconds)
+                {
+                    return;
+                }
             }
 
             Application.Quit();

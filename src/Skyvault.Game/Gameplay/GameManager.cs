@@ -163,6 +163,9 @@ public sealed class GameManager : Behaviour
 
     public AudioSource? skidSound;
 
+    /// <summary>Game time at which this scene's race released the cars; null before the release and outside a race.</summary>
+    public float? RaceReleasedAt { get; private set; }
+
     /// <summary>The jump view on or off, raised for the vehicle camera.</summary>
     public static event Action<bool>? OnCameraAnimation;
 
@@ -320,6 +323,7 @@ public sealed class GameManager : Behaviour
             Triggers_Hndlng.insti.SetControlsCanvas(true);
         }
 
+        RaceReleasedAt = Time.time;
         Runtime.State<RunRecord>().RaceStarted(Time.time);
         if (SelectedRival()?.GetComponent<RivalDriver>() is { } driver)
         {

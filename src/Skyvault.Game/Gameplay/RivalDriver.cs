@@ -176,9 +176,11 @@ public sealed class RivalDriver : AiDriver
             return;
         }
 
-        var record = Runtime.State<RunRecord>();
-        record.RivalFinished(Time.time);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Rival {Name} crossed the line after {record.RivalSeconds:F2} s"));
+        Runtime.State<RunRecord>().RivalFinished(Time.time);
+        if (GameManager.insti.IsAlive() && GameManager.insti.RaceReleasedAt is { } start)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Rival {Name} crossed the line after {Time.time - start:F2} s"));
+        }
         if (Triggers_Hndlng.insti.IsAlive() && !Triggers_Hndlng.insti.OurCarreachedBeforeAi)
         {
             Triggers_Hndlng.insti.AiCarReached = true;

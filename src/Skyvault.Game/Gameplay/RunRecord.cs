@@ -91,6 +91,21 @@ public sealed class RunRecord
         }
     }
 
+    /// <summary>The game goes on from the recorded page to another run (Next): that run is the one to record now.</summary>
+    public void StartOver()
+    {
+        _laterRace = false;
+        Page = None;
+        Setup = null;
+        PageOpenedAt = null;
+        TimeLeftSeconds = null;
+        Stars = 0;
+        Pickups = 0;
+        Winner = null;
+        RivalSeconds = null;
+        RaceStartedAt = null;
+    }
+
     public void PageOpened(string page, RunSetup setup, double at, double? timeLeft, int stars, int pickups)
     {
         Page = page;

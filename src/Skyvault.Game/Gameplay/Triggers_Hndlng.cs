@@ -311,7 +311,7 @@ public sealed class Triggers_Hndlng : Behaviour
         completed = true;
         if (StoredSwitches.IsRace)
         {
-            if (Runtime.State<RunRecord>().RaceStartedAt is { } start)
+            if (GameManager.insti.IsAlive() && GameManager.insti.RaceReleasedAt is { } start)
             {
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Player crossed the line after {Time.time - start:F2} s"));
             }

@@ -46,16 +46,17 @@ public sealed class AutopilotPickTests
     }
 
     [Theory]
-    [InlineData(13, RunRecord.Complete, 12, true)]
-    [InlineData(13, RunRecord.Failed, 12, false)]
-    [InlineData(13, RunRecord.Complete, 13, false)]
-    [InlineData(12, RunRecord.Complete, 12, false)]
-    public void Only_the_won_race_before_the_thirteenth_goes_on_with_next(int level, string page, int finished, bool goesOn)
+    [InlineData(13, RunRecord.Complete, 12, AutopilotPlayer.NextButtonName)]
+    [InlineData(13, RunRecord.Failed, 12, AutopilotPlayer.RetryButtonName)]
+    [InlineData(13, RunRecord.Revive, 12, null)]
+    [InlineData(13, RunRecord.Complete, 13, null)]
+    [InlineData(12, RunRecord.Complete, 12, null)]
+    public void Only_the_race_before_the_thirteenth_goes_on_next_when_won_and_again_when_lost(int level, string page, int finished, string? wayOn)
     {
         var record = new RunRecord();
         record.PageOpened(page, new RunSetup(finished, TrackTheme.Normal, GameMode.Race), 1.0, null, 0, 0);
 
-        Assert.Equal(goesOn, new AutopilotMenuPick(level, GameMode.Race).GoesOnAfter(record));
+        Assert.Equal(wayOn, new AutopilotMenuPick(level, GameMode.Race).WayOnAfter(record));
     }
 
     private static HeadlessHost Launch(int level, GameMode? mode, params (string Key, int Value)[] stored)
