@@ -41,6 +41,9 @@ public sealed class GameManager : Behaviour
 
     private readonly SavePointMarkers _savePoints = new();
 
+    // Kept so that each save point schedules the banner's end without making a delegate.
+    private readonly Action _disableSavePoint;
+
     /// <summary>The race-mode flag (0 career, 1 race); lives for the whole run and is copied into "MultiplayerMode" when the main scene loads.</summary>
     public static int multiPlayerMode;
 
@@ -211,6 +214,8 @@ public sealed class GameManager : Behaviour
     public GameObject? Car_11 => CarObject(11);
 
     public GameObject? Car_12 => CarObject(12);
+
+    public GameManager() => _disableSavePoint = DisableSavePoint;
 
     /// <summary>Drops every handler of the two events (a new game starts with none).</summary>
     public static void ClearEvents()
@@ -423,7 +428,7 @@ public sealed class GameManager : Behaviour
     public void CollectStar()
     {
         StarCount++;
-        Log.Info(": " + StarCount);
+        Log.Info(": ", StarCount);
         if (StarCount > 3)
         {
             return;
@@ -437,11 +442,11 @@ public sealed class GameManager : Behaviour
 
         var star = stars[i]!;
         star.SetActive(true);
-        Tween.ScaleTo(star, new Vector3(3f, 3f, 1f), 1f).SetEase(Ease.EaseOutExpo);
-        Tween.ScaleTo(star, Vector3.One, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo);
+        Tween.ScaleTo(star, new Vector3(3f, 3f, 1f), 1f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
+        Tween.ScaleTo(star, Vector3.One, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
         if (i < starsEmpty.Length && starsEmpty[i]?.RectTransform is { } slot && star.RectTransform is { } rect)
         {
-            UiMove.To(rect, slot.AnchoredPosition, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo);
+            UiMove.To(rect, slot.AnchoredPosition, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
         }
     }
 
@@ -451,7 +456,7 @@ public sealed class GameManager : Behaviour
     public void ShowSavePoint()
     {
         savePointObj.SetActiveIfAlive(true);
-        Invoke(DisableSavePoint, BannerSeconds);
+        Invoke(_disableSavePoint, BannerSeconds);
     }
 
     public void DisableSavePoint() => savePointObj.SetActiveIfAlive(false);
