@@ -9,13 +9,21 @@ namespace Skyvault.Engine.Scheduling;
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly List<ScheduledCall> _calls = [];
-    private readonly Stack<ScheduledCall> _spare = [];
+    // Entries made with the runtime, enough for the calls a level keeps pending at once, so even the first
+    // gameplay events of a run schedule without allocating.
+    private const int PreparedEntries = 32;
+
+    private readonly List<ScheduledCall> _calls = new(PreparedEntries);
+    private readonly Stack<ScheduledCall> _spare = new(PreparedEntries);
     private readonly Runtime _runtime;
 
     internal Scheduler(Runtime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < PreparedEntries; i++)
+        {
+            _spare.Push(new ScheduledCall());
+        }
     }
 
     internal int Count => _calls.Count;

@@ -10,13 +10,21 @@ namespace Skyvault.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tweener> _tweens = [];
-    private readonly Stack<Tweener> _spare = [];
+    // Tweens made with the runtime, enough for the pages and pickups that move at once, so even the first
+    // recycled tweens of a run allocate nothing.
+    private const int PreparedTweens = 32;
+
+    private readonly List<Tweener> _tweens = new(PreparedTweens * 2);
+    private readonly Stack<Tweener> _spare = new(PreparedTweens);
     private readonly Runtime _runtime;
 
     internal TweenRunner(Runtime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < PreparedTweens; i++)
+        {
+            _spare.Push(new Tweener());
+        }
     }
 
     /// <summary>A tween to fill: a recycled one when there is one.</summary>
