@@ -30,6 +30,10 @@ public sealed class ProgressStore : IDisposable
 
     public const string SavingAgainNotice = "Progress is being saved again.";
 
+    // Room for the numbers a session adds (a save point's first pass counts under a new key), so such a write
+    // while driving never grows the table.
+    private const int NewIntsRoom = 512;
+
     private const string IntType = "int";
     private const string InMemoryPath = ":memory:";
     private const string StringType = "string";
@@ -49,7 +53,7 @@ public sealed class ProgressStore : IDisposable
     // bound and stepped directly, a write allocates nothing (a command object makes a reader on every run).
     private SqliteConnection? _connection;
     private sqlite3_stmt? _upsert;
-    private readonly Dictionary<string, int> _ints = [];
+    private readonly Dictionary<string, int> _ints = new(NewIntsRoom);
     private readonly Dictionary<string, string> _strings = [];
     private readonly Dictionary<string, int> _overlaidInts = [];
 
@@ -376,6 +380,7 @@ public sealed class ProgressStore : IDisposable
             }
         }
 
+        _ints.EnsureCapacity(_ints.Count + NewIntsRoom);
         if (skipped > 0)
         {
             Log.Warning($"Skipped {skipped} saved progress value(s) in {FilePath} that do not match their type.");
