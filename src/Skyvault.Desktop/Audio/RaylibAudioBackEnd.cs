@@ -19,7 +19,9 @@ internal sealed class RaylibAudioBackEnd : IAudioBackEnd
     private const int StreamBufferFrames = 8192;
 
     private readonly Dictionary<AudioClip, RaylibClip> _clips = [];
-    private readonly Dictionary<int, RaylibVoice> _voices = [];
+
+    // Room for the sources of a level and its pages, so a pickup first heard while driving does not grow the table.
+    private readonly Dictionary<int, RaylibVoice> _voices = new(64);
 
     private RaylibAudioBackEnd()
     {

@@ -11,6 +11,8 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter _output;
     private readonly TextWriter _error;
     private readonly bool _firstLineOnly;
+    private readonly LogLineBuffer _line = new();
+    private readonly Lock _gate = new();
 
     /// <param name="besideLogFile">a log file holds every message in full</param>
     public ConsoleLogSink(bool besideLogFile)
@@ -25,12 +27,19 @@ public sealed class ConsoleLogSink : ILogSink
         _firstLineOnly = besideLogFile;
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var writer = level == LogLevel.Info ? _output : _error;
-        var lineEnd = _firstLineOnly ? message.AsSpan().IndexOfAny('\r', '\n') : -1;
-        writer.WriteLine(lineEnd < 0
-            ? $"{LogLevelLabel.Of(level)} {message}"
-            : $"{LogLevelLabel.Of(level)} {message.AsSpan(0, lineEnd)} (more in the log)");
+        var lineEnd = _firstLineOnly ? message.IndexOfAny('\r', '\n') : -1;
+        lock (_gate)
+        {
+            _line.Clear().Append(LogLevelLabel.Of(level)).Append(' ').Append(lineEnd < 0 ? message : message[..lineEnd]);
+            if (lineEnd >= 0)
+            {
+                _line.Append(" (more in the log)");
+            }
+
+            writer.WriteLine(_line.Line);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
@@ -16,6 +15,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly StreamWriter _writer;
     private readonly Lock _gate = new();
+    private readonly LogLineBuffer _line = new();
     private bool _disposed;
 
     public FileLogSink(string path)
@@ -58,11 +58,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        var line = string.Create(
-            CultureInfo.InvariantCulture,
-            $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {LogLevelLabel.Of(level)} {message}");
+        var now = DateTime.Now;
         lock (_gate)
         {
             // Another thread may still log while the program shuts down; losing that line beats crashing on it.
@@ -71,7 +69,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            _writer.WriteLine(line);
+            _line.Clear().AppendTimestamp(now).Append(' ').Append(LogLevelLabel.Of(level)).Append(' ').Append(message);
+            _writer.WriteLine(_line.Line);
         }
     }
 

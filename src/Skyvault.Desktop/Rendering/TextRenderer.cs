@@ -30,11 +30,31 @@ internal sealed class TextRenderer : IDisposable
     /// <param name="unitsToPixels">window pixels per canvas unit at the label</param>
     public void Draw(Text text, Rectangle box, float unitsToPixels, Color color)
     {
+        if (LayOut(text, box, unitsToPixels) is not { } layout)
+        {
+            return;
+        }
+
+        foreach (var pass in new TextPasses(text, text.FontSize * unitsToPixels, color))
+        {
+            DrawGlyphs(layout, box, text.Alignment, pass);
+        }
+    }
+
+    /// <summary>
+    /// Lays the label out and puts its glyphs on the GPU without drawing it, so that a label first shown while
+    /// driving (a banner) is drawn from a layout and glyphs made while its page was hidden.
+    /// </summary>
+    public void Prepare(Text text, Rectangle box, float unitsToPixels) => LayOut(text, box, unitsToPixels);
+
+    /// <summary>The label's kept layout, built again when something about it changed; null when there is nothing to draw.</summary>
+    private TextLayout? LayOut(Text text, Rectangle box, float unitsToPixels)
+    {
         var content = text.Content;
         var size = text.FontSize * unitsToPixels;
         if (string.IsNullOrEmpty(content) || size < 1f)
         {
-            return;
+            return null;
         }
 
         var fonts = text.Bold ? _bold : _regular;
@@ -49,12 +69,9 @@ internal sealed class TextRenderer : IDisposable
             layout.Build(content, fonts, size, box.Width, box.Height, text.Wrap);
         }
 
-        // Glyphs first drawn in this label are in the atlas's memory, not yet on the GPU.
+        // Glyphs first laid out in this label are in the atlas's memory, not yet on the GPU.
         _atlas.Upload();
-        foreach (var pass in new TextPasses(text, size, color))
-        {
-            DrawGlyphs(layout, box, text.Alignment, pass);
-        }
+        return layout;
     }
 
     /// <summary>Drops the layouts of labels that no longer exist (after a scene change).</summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.UI;
 using EngineColor = Skyvault.Engine.Core.Color;
+using EngineTransform = Skyvault.Engine.Core.Transform;
 using Image = Skyvault.Engine.UI.Image;
 using RaylibColor = Raylib_cs.Color;
 
@@ -21,12 +22,21 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
     private readonly Vector2[] _fan = new Vector2[RoundFanSegments + 2];
     private float _scale;
     private int _screenHeight;
+    private int _preparedCanvasCount = -1;
+    private ScreenSize _preparedScreen;
 
     public void Draw(Runtime runtime)
     {
         var screen = runtime.Screen;
         _scale = Canvas.ScaleFactorFor(screen);
         _screenHeight = screen.Height;
+        var canvases = runtime.Canvases.InDrawOrder;
+        if (canvases.Count != _preparedCanvasCount || screen != _preparedScreen)
+        {
+            (_preparedCanvasCount, _preparedScreen) = (canvases.Count, screen);
+            PrepareTexts(canvases, screen);
+        }
+
         UiWalker.Walk(runtime.Canvases, screen, this);
     }
 
@@ -54,9 +64,8 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
             return;
         }
 
-        var rect = frame.CanvasRect;
-        var box = new Rectangle(rect.X * _scale, _screenHeight - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
-        var unitsToPixels = _scale * MathF.Abs(frame.Scale.Y);
+        var box = BoxOf(frame);
+        var unitsToPixels = UnitsToPixels(frame);
         var turned = frame.Rotation != 0f;
         if (turned)
         {
@@ -86,6 +95,50 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
     }
 
     public void ForgetDestroyed() => text.ForgetDestroyed();
+
+    /// <summary>
+    /// Lays out every label of the shown canvases, the hidden ones too, whenever a canvas comes or goes: a label
+    /// shown later on a gameplay event (the save-point banner) then draws from a layout made here, not in that frame.
+    /// </summary>
+    private void PrepareTexts(IReadOnlyList<Canvas> canvases, ScreenSize screen)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] is { IsActiveAndEnabled: true, IsNested: false } canvas)
+            {
+                PrepareTexts(canvas.Transform, screen);
+            }
+        }
+    }
+
+    private void PrepareTexts(EngineTransform transform, ScreenSize screen)
+    {
+        var components = transform.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Text label && transform is RectTransform rect)
+            {
+                var frame = rect.ComputeFrame(screen);
+                text.Prepare(label, BoxOf(frame), UnitsToPixels(frame));
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PrepareTexts(children[i], screen);
+        }
+    }
+
+    /// <summary>The element's rectangle in window pixels.</summary>
+    private Rectangle BoxOf(in UiFrame frame)
+    {
+        var rect = frame.CanvasRect;
+        return new Rectangle(rect.X * _scale, _screenHeight - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
+    }
+
+    /// <summary>Window pixels per canvas unit at the element.</summary>
+    private float UnitsToPixels(in UiFrame frame) => _scale * MathF.Abs(frame.Scale.Y);
 
     public void Dispose()
     {

@@ -12,10 +12,12 @@ namespace Skyvault.Desktop.Rendering;
 /// </summary>
 internal sealed class WaterMaterial : IDisposable
 {
-    // The swell's crests are the highest corners of the water's tile, whose heights run from 0 to 1. The light and
-    // the mirrored sky are worked out at the corners and blended across the surface, which hides the facets: the
-    // sea covers half the screen, and every sum left to its pixels costs the software renderer dearly. A slanting
-    // view mirrors more of the sky (Schlick's approximation of the Fresnel term).
+    // The swell's crests are the highest corners of the water's tile, whose heights run from 0 to 1. The light, the
+    // mirrored sky and the fog are worked out at the corners and blended across the surface, which hides the facets:
+    // the sea covers half the screen, and every sum or blended value left to its pixels costs the software renderer
+    // dearly. A corner hands on only its fogged colour with the share of fog (one vec4) and where it falls in the
+    // track's shadow picture. A slanting view mirrors more of the sky (Schlick's approximation of the Fresnel term).
+    // Fog by the corner is linear across a tile, a few metres of the fog's hundreds.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -30,42 +32,41 @@ internal sealed class WaterMaterial : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPosition;
         uniform vec3 skyColor;
+        uniform vec2 fogRange;
         uniform vec2 shadowSlope;
         uniform vec2 shadowOrigin;
         uniform vec2 shadowScale;
-        out vec3 worldPosition;
-        out vec3 surfaceColor;
+        out vec4 fadedColor;
         out vec2 shadowUv;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             shadowUv = (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale;
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
             albedo = mix(albedo, vec3(1.0), 0.22 * smoothstep(0.55, 1.0, vertexPosition.y));
             vec3 lit = albedo * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
-            float slant = 1.0 - max(dot(normal, normalize(viewPosition - worldPosition)), 0.0);
-            surfaceColor = mix(lit, skyColor, 0.04 + 0.5 * slant * slant * slant * slant * slant);
+            vec3 toEye = viewPosition - worldPosition;
+            float slant = 1.0 - max(dot(normal, normalize(toEye)), 0.0);
+            vec3 surface = mix(lit, skyColor, 0.04 + 0.5 * slant * slant * slant * slant * slant);
+            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fadedColor = vec4(surface * (1.0 - fog), fog);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // The sea lies below the whole track: where the track's shadow falls, the sun does not reach it.
+    // The sea lies below the whole track: where the track's shadow falls, the sun does not reach it. The fog lies
+    // over the shadow, as it did over the lit water.
     private const string FragmentShader = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 surfaceColor;
+        in vec4 fadedColor;
         in vec2 shadowUv;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
-            vec3 color = surfaceColor * texture(texture0, shadowUv).r;
-            float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), 1.0);
+            finalColor = vec4(fadedColor.rgb * texture(texture0, shadowUv).r + fogColor * fadedColor.a, 1.0);
         }
         """;
 

@@ -14,6 +14,11 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
+    protected Behaviour()
+    {
+        Overrides = LifecycleMethods.Of(GetType());
+    }
+
     /// <summary>The behaviour's own switch, apart from its object's activity.</summary>
     public bool Enabled
     {
@@ -57,7 +62,8 @@ public abstract class Behaviour : Component
 
     internal bool IsInUpdateLists { get; set; }
 
-    internal LifecycleMethods Overrides => LifecycleMethods.Of(GetType());
+    /// <summary>Found when the behaviour is made (a level's load), not when it is first switched on while driving.</summary>
+    internal LifecycleMethods Overrides { get; }
 
     /// <summary>Runs <paramref name="operation"/> after <paramref name="seconds"/> of game time, even while the object is inactive.</summary>
     public void Invoke(Action operation, float seconds) => Runtime.Scheduler.Schedule(this, operation, seconds, repeatSeconds: 0f);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Skyvault.Engine.Scenes;
 using Skyvault.Engine.UI;
 
@@ -261,27 +262,38 @@ public sealed class GameObject
 
     private void NotifyBehaviours(bool active)
     {
-        // Copied because a lifecycle method may add or remove components.
-        foreach (var component in _components.ToArray())
+        // Copied because a lifecycle method may add or remove components; into a pooled array, as objects are
+        // switched on and off on gameplay events while driving.
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
         {
-            // A lifecycle method may have switched the object back (a behaviour that hides its object in
-            // Awake); the nested refresh has then brought every behaviour up to date.
-            if (activeInHierarchy != active)
+            for (var i = 0; i < count; i++)
             {
-                return;
-            }
+                // A lifecycle method may have switched the object back (a behaviour that hides its object in
+                // Awake); the nested refresh has then brought every behaviour up to date.
+                if (activeInHierarchy != active)
+                {
+                    return;
+                }
 
-            if (component is Behaviour behaviour && !behaviour.IsDestroyed)
-            {
-                if (active)
+                if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed)
                 {
-                    Runtime.Activate(behaviour);
-                }
-                else
-                {
-                    Runtime.Deactivate(behaviour, stopCoroutines: true);
+                    if (active)
+                    {
+                        Runtime.Activate(behaviour);
+                    }
+                    else
+                    {
+                        Runtime.Deactivate(behaviour, stopCoroutines: true);
+                    }
                 }
             }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
     }
 

@@ -23,7 +23,10 @@ public sealed class Runtime : IDisposable
     private readonly BehaviourList _fixedUpdaters = new();
     private readonly BehaviourList _updaters = new();
     private readonly BehaviourList _lateUpdaters = new();
-    private readonly List<Behaviour> _pendingStarts = [];
+    private List<Behaviour> _pendingStarts = [];
+
+    // The batch being started; the two lists swap, so starting what was switched on while driving allocates nothing.
+    private List<Behaviour> _startingNow = [];
     private readonly List<(GameObject Target, double DueTime)> _delayedDestroys = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -478,16 +481,23 @@ public sealed class Runtime : IDisposable
             return;
         }
 
-        var batch = _pendingStarts.ToArray();
-        _pendingStarts.Clear();
-        foreach (var behaviour in batch)
+        // Starts queued by these Start calls land in the other list and wait for the next round.
+        (_startingNow, _pendingStarts) = (_pendingStarts, _startingNow);
+        try
         {
-            behaviour.IsStartQueued = false;
-            if (behaviour.IsLive && !behaviour.IsStarted && !behaviour.IsDestroyed)
+            foreach (var behaviour in _startingNow)
             {
-                behaviour.IsStarted = true;
-                Call(behaviour, static b => b.CallStart(), "Start");
+                behaviour.IsStartQueued = false;
+                if (behaviour.IsLive && !behaviour.IsStarted && !behaviour.IsDestroyed)
+                {
+                    behaviour.IsStarted = true;
+                    Call(behaviour, static b => b.CallStart(), "Start");
+                }
             }
+        }
+        finally
+        {
+            _startingNow.Clear();
         }
     }
 

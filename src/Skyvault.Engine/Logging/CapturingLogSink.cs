@@ -19,11 +19,11 @@ public sealed class CapturingLogSink : ILogSink
 
     public IEnumerable<string> Messages => Lines.Select(l => l.Message);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (_gate)
         {
-            _lines.Add((level, message));
+            _lines.Add((level, message.ToString()));
         }
     }
 }

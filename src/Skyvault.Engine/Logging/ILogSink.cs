@@ -3,5 +3,6 @@ namespace Skyvault.Engine.Logging;
 /// <summary>Receives every line written to <see cref="Log"/>.</summary>
 public interface ILogSink
 {
-    void Write(LogLevel level, string message);
+    /// <summary>Writes the line; <paramref name="message"/> may live in a reused buffer, so a sink that keeps it copies it.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message);
 }

@@ -30,6 +30,10 @@ public sealed class ProgressStore : IDisposable
 
     public const string SavingAgainNotice = "Progress is being saved again.";
 
+    // Room for the numbers a session adds (a save point's first pass counts under a new key), so such a write
+    // while driving never grows the table.
+    private const int NewIntsRoom = 512;
+
     private const string IntType = "int";
     private const string InMemoryPath = ":memory:";
     private const string StringType = "string";
@@ -45,10 +49,11 @@ public sealed class ProgressStore : IDisposable
         "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
 
     // Both null for a store in memory, whose values are the dictionaries alone, and for a store that cannot write
-    // yet. The upsert's parameters are $key, $type and $value, in that order.
+    // yet. The upsert's parameters are $key, $type and $value, in that order. It is SQLite's own prepared statement:
+    // bound and stepped directly, a write allocates nothing (a command object makes a reader on every run).
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private readonly Dictionary<string, int> _ints = [];
+    private sqlite3_stmt? _upsert;
+    private readonly Dictionary<string, int> _ints = new(NewIntsRoom);
     private readonly Dictionary<string, string> _strings = [];
     private readonly Dictionary<string, int> _overlaidInts = [];
 
@@ -375,6 +380,7 @@ public sealed class ProgressStore : IDisposable
             }
         }
 
+        _ints.EnsureCapacity(_ints.Count + NewIntsRoom);
         if (skipped > 0)
         {
             Log.Warning($"Skipped {skipped} saved progress value(s) in {FilePath} that do not match their type.");
@@ -406,13 +412,8 @@ public sealed class ProgressStore : IDisposable
                 LoadValues(connection);
             }
 
-            var upsert = connection.CreateCommand();
-            upsert.CommandText = UpsertSql;
-            upsert.Parameters.Add("$key", SqliteType.Text);
-            upsert.Parameters.Add("$type", SqliteType.Text);
-            // No declared type: ints bind as INTEGER and strings as TEXT.
-            upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-            upsert.Prepare();
+            var prepared = raw.sqlite3_prepare_v2(connection.Handle, UpsertSql, out sqlite3_stmt upsert);
+            SqliteException.ThrowExceptionForRC(prepared, connection.Handle);
             (_connection, _upsert) = (connection, upsert);
         }
         catch
@@ -490,9 +491,9 @@ public sealed class ProgressStore : IDisposable
                 OpenForWriting(loadValues: false);
             }
 
+            // The prepared upsert runs inside the transaction its connection has open.
             using (var transaction = _connection!.BeginTransaction())
             {
-                _upsert!.Transaction = transaction;
                 foreach (var key in _unsaved)
                 {
                     Upsert(key);
@@ -500,16 +501,9 @@ public sealed class ProgressStore : IDisposable
 
                 transaction.Commit();
             }
-
-            _upsert.Transaction = null;
         }
         catch (Exception fault) when (IsUnwritable(fault))
         {
-            if (_upsert is not null)
-            {
-                _upsert.Transaction = null;
-            }
-
             Log.Info($"Progress still cannot be saved to {FilePath} ({Describe(fault)}); {_unsaved.Count} value(s) wait in memory.");
             _nextRetry = _clock.GetTimestamp() + (long)(RetrySeconds * _clock.TimestampFrequency);
             return;
@@ -524,20 +518,25 @@ public sealed class ProgressStore : IDisposable
     /// <summary>Writes the value <paramref name="key"/> has in memory (every unsaved key has one: values are never removed).</summary>
     private void Upsert(string key)
     {
-        var parameters = _upsert!.Parameters;
-        parameters[0].Value = key;
+        var upsert = _upsert!;
+        raw.sqlite3_bind_text16(upsert, 1, key);
         if (_ints.TryGetValue(key, out var number))
         {
-            parameters[1].Value = IntType;
-            parameters[2].Value = number;
+            raw.sqlite3_bind_text16(upsert, 2, IntType);
+            raw.sqlite3_bind_int(upsert, 3, number);
         }
         else
         {
-            parameters[1].Value = StringType;
-            parameters[2].Value = _strings[key];
+            raw.sqlite3_bind_text16(upsert, 2, StringType);
+            raw.sqlite3_bind_text16(upsert, 3, _strings[key]);
         }
 
-        _upsert.ExecuteNonQuery();
+        var stepped = raw.sqlite3_step(upsert);
+        raw.sqlite3_reset(upsert);
+        if (stepped != raw.SQLITE_DONE)
+        {
+            SqliteException.ThrowExceptionForRC(stepped, _connection!.Handle);
+        }
     }
 
     private void CloseConnection()

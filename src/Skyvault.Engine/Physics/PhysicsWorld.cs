@@ -28,7 +28,10 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<TriggerVolume> _pendingTriggers = [];
     private readonly Dictionary<BoxCollider, RigidBody> _staticBodies = [];
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = [];
-    private readonly List<(Rigidbody Body, TriggerVolume Volume)> _entries = [];
+
+    // Room made with the world, so the first trigger entered while driving allocates nothing.
+    private readonly List<(Rigidbody Body, TriggerVolume Volume)> _entries = new(8);
+
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private World _world;
@@ -229,8 +232,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             return;
         }
 
-        _triggers.RemoveAll(volume => ReferenceEquals(volume.Collider, box));
-        _pendingTriggers.RemoveAll(volume => ReferenceEquals(volume.Collider, box));
+        RemoveVolumeOf(_triggers, box);
+        RemoveVolumeOf(_pendingTriggers, box);
 
         _pendingStatics.Remove(box);
         if (_staticBodies.Remove(box, out var staticBody))
@@ -651,6 +654,18 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         _entries.Clear();
+    }
+
+    /// <summary>A loop rather than a query with a closure: pickups switch their trigger off while the car drives.</summary>
+    private static void RemoveVolumeOf(List<TriggerVolume> volumes, BoxCollider box)
+    {
+        for (var i = volumes.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(volumes[i].Collider, box))
+            {
+                volumes.RemoveAt(i);
+            }
+        }
     }
 
     private static bool Overlaps(TriggerVolume volume, RigidBody body)

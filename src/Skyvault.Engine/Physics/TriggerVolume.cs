@@ -17,7 +17,8 @@ internal sealed class TriggerVolume(BoxCollider collider)
 
     public Vector3 AxisZ { get; private set; }
 
-    public List<Rigidbody> Inside { get; } = [];
+    // Room made with the volume, so the first body to enter it while driving allocates nothing.
+    public List<Rigidbody> Inside { get; } = new(4);
 
     public void CapturePose()
     {

@@ -4,16 +4,26 @@ namespace Skyvault.Engine.Scheduling;
 
 /// <summary>
 /// Calls a behaviour's operation after some game time. Calls are keyed by the operation's method and target;
-/// they keep running while the owner's object is inactive and end with the owner.
+/// they keep running while the owner's object is inactive and end with the owner. Spent entries are kept for later
+/// calls; a call site on a frequent path that keeps its operation's delegate in a field schedules without allocating.
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly List<ScheduledCall> _calls = [];
+    // Entries made with the runtime, enough for the calls a level keeps pending at once, so even the first
+    // gameplay events of a run schedule without allocating.
+    private const int PreparedEntries = 32;
+
+    private readonly List<ScheduledCall> _calls = new(PreparedEntries);
+    private readonly Stack<ScheduledCall> _spare = new(PreparedEntries);
     private readonly Runtime _runtime;
 
     internal Scheduler(Runtime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < PreparedEntries; i++)
+        {
+            _spare.Push(new ScheduledCall());
+        }
     }
 
     internal int Count => _calls.Count;
@@ -25,7 +35,9 @@ public sealed class Scheduler
             return;
         }
 
-        _calls.Add(new ScheduledCall(owner, operation, _runtime.Clock.Time + Math.Max(seconds, 0f), repeatSeconds));
+        var call = _spare.TryPop(out var spare) ? spare : new ScheduledCall();
+        call.Fill(owner, operation, _runtime.Clock.Time + Math.Max(seconds, 0f), repeatSeconds);
+        _calls.Add(call);
     }
 
     internal void Cancel(Behaviour owner, Action operation)
@@ -34,7 +46,7 @@ public sealed class Scheduler
         {
             if (call.Owner == owner && SameOperation(call.Operation, operation))
             {
-                call.Cancelled = true;
+                call.Cancel();
             }
         }
     }
@@ -45,7 +57,7 @@ public sealed class Scheduler
         {
             if (call.Owner == owner)
             {
-                call.Cancelled = true;
+                call.Cancel();
             }
         }
     }
@@ -91,7 +103,7 @@ public sealed class Scheduler
 
             if (call.Owner.IsDestroyed)
             {
-                call.Cancelled = true;
+                call.Cancel();
                 continue;
             }
 
@@ -101,7 +113,7 @@ public sealed class Scheduler
             }
             else
             {
-                call.Cancelled = true;
+                call.Cancel();
             }
 
             try
@@ -118,8 +130,32 @@ public sealed class Scheduler
             }
         }
 
-        _calls.RemoveAll(static c => c.Cancelled);
+        ReleaseCancelled();
     }
 
-    private static bool SameOperation(Action a, Action b) => a.Method == b.Method && a.Target == b.Target;
+    /// <summary>
+    /// Takes the cancelled and spent calls out of the list and keeps their entries. It runs after the loop, so no
+    /// entry is filled again while its call is still running.
+    /// </summary>
+    private void ReleaseCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Cancelled)
+            {
+                call.Empty();
+                _spare.Push(call);
+            }
+            else
+            {
+                _calls[kept++] = call;
+            }
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    private static bool SameOperation(Action? a, Action b) => a is not null && a.Method == b.Method && a.Target == b.Target;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Tweening;
 
@@ -32,6 +33,20 @@ public static class Tween
     public static Tweener ScaleFrom(GameObject target, Vector3 scale, float seconds) =>
         Start(target, TweenProperty.Scale, TweenEnds.From, scale, seconds);
 
+    /// <summary>Moves a UI object's anchored position, which places it on its canvas.</summary>
+    public static Tweener AnchorTo(RectTransform rect, Vector2 position, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return Start(rect.GameObject, TweenProperty.Anchor, TweenEnds.To, new Vector3(position, 0f), seconds);
+    }
+
+    /// <summary>Jumps a UI object to <paramref name="position"/> now and moves it back to where it is.</summary>
+    public static Tweener AnchorFrom(RectTransform rect, Vector2 position, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        return Start(rect.GameObject, TweenProperty.Anchor, TweenEnds.From, new Vector3(position, 0f), seconds);
+    }
+
     /// <summary>Swells the scale by <paramref name="amount"/>, then swings back and settles on the scale it started from.</summary>
     public static Tweener PunchScale(GameObject target, Vector3 amount, float seconds) =>
         Start(target, TweenProperty.Scale, TweenEnds.Punch, amount, seconds).SetEase(Ease.Punch);
@@ -41,7 +56,9 @@ public static class Tween
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(onUpdate);
-        return Add(new Tweener(owner, new Vector3(from, 0f, 0f), new Vector3(to, 0f, 0f), seconds, onUpdate, null));
+        var tween = owner.Runtime.Tweens.Take();
+        tween.Fill(owner, new Vector3(from, 0f, 0f), new Vector3(to, 0f, 0f), seconds, onUpdate, null);
+        return owner.Runtime.Tweens.Add(tween);
     }
 
     /// <summary>Calls back every frame with the value; it belongs to <paramref name="owner"/> and ends with it.</summary>
@@ -49,7 +66,9 @@ public static class Tween
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(onUpdate);
-        return Add(new Tweener(owner, from, to, seconds, null, onUpdate));
+        var tween = owner.Runtime.Tweens.Take();
+        tween.Fill(owner, from, to, seconds, null, onUpdate);
+        return owner.Runtime.Tweens.Add(tween);
     }
 
     /// <summary>Stops every tween of the object, as target or owner, leaving the values where they are.</summary>
@@ -69,8 +88,8 @@ public static class Tween
     private static Tweener Start(GameObject target, TweenProperty property, TweenEnds ends, Vector3 value, float seconds)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new Tweener(target, property, ends, value, seconds));
+        var tween = target.Runtime.Tweens.Take();
+        tween.Fill(target, property, ends, value, seconds);
+        return target.Runtime.Tweens.Add(tween);
     }
-
-    private static Tweener Add(Tweener tween) => tween.Target.Runtime.Tweens.Add(tween);
 }

@@ -6,16 +6,29 @@ namespace Skyvault.Engine.Tweening;
 /// Steps the tweens of one runtime once a frame, right after the behaviours' updates, on game time unless a
 /// tween asks for real time. Like scheduled calls, tweens keep running while their object is inactive; they end
 /// silently with their object when it is destroyed, which is also how the tweens of an unloaded scene end.
+/// Tweens marked to be recycled are kept once done and filled again by later tweens.
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tweener> _tweens = [];
+    // Tweens made with the runtime, enough for the pages and pickups that move at once, so even the first
+    // recycled tweens of a run allocate nothing.
+    private const int PreparedTweens = 32;
+
+    private readonly List<Tweener> _tweens = new(PreparedTweens * 2);
+    private readonly Stack<Tweener> _spare = new(PreparedTweens);
     private readonly Runtime _runtime;
 
     internal TweenRunner(Runtime runtime)
     {
         _runtime = runtime;
+        for (var i = 0; i < PreparedTweens; i++)
+        {
+            _spare.Push(new Tweener());
+        }
     }
+
+    /// <summary>A tween to fill: a recycled one when there is one.</summary>
+    internal Tweener Take() => _spare.TryPop(out var spare) ? spare : new Tweener();
 
     /// <summary>Lists the tween to be stepped; a restarted tween that is still listed is not listed twice.</summary>
     internal Tweener Add(Tweener tween)
@@ -80,7 +93,7 @@ public sealed class TweenRunner
             catch (Exception ex)
             {
                 tween.Stop();
-                _runtime.ReportException(ex, $"tween of '{tween.Target.Name}'");
+                _runtime.ReportException(ex, $"tween of '{tween.Target?.Name}'");
             }
         }
 
@@ -91,6 +104,11 @@ public sealed class TweenRunner
             if (tween.IsDone)
             {
                 tween.IsListed = false;
+                if (tween.IsRecycled)
+                {
+                    tween.Empty();
+                    _spare.Push(tween);
+                }
             }
             else
             {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Tweening;
 
@@ -17,30 +18,35 @@ public sealed class Tweener
     // less than 0.3 s); without the tolerance such a tween would end a frame late.
     private const double Tolerance = 1e-6;
 
-    private readonly TweenProperty _property;
-    private readonly TweenEnds _ends;
-    private readonly Action<float>? _onFloat;
-    private readonly Action<Vector3>? _onVector;
+    private GameObject? _target;
+    private TweenProperty _property;
+    private TweenEnds _ends;
+    private Action<float>? _onFloat;
+    private Action<Vector3>? _onVector;
     private Vector3 _start;
     private Vector3 _end;
     private Vector3 _change;
     private float _seconds;
     private float _delay;
     private float _speed;
-    private Ease _ease = DefaultEase;
+    private Ease _ease;
     private LoopType _loop;
     private bool _local;
     private Action? _onComplete;
     private bool _started;
     private bool _ended;
-    private bool _forward = true;
+    private bool _forward;
     private double _waited;
     private double _legSeconds;
 
-    /// <summary>A tween of a transform; a "from" tween jumps to <paramref name="value"/> at once.</summary>
-    internal Tweener(GameObject target, TweenProperty property, TweenEnds ends, Vector3 value, float seconds)
-        : this(target, property, ends, seconds)
+    internal Tweener()
     {
+    }
+
+    /// <summary>Makes it a tween of a transform or an anchored position; a "from" tween jumps to <paramref name="value"/> at once.</summary>
+    internal void Fill(GameObject target, TweenProperty property, TweenEnds ends, Vector3 value, float seconds)
+    {
+        Fill(target, property, ends, seconds);
         switch (ends)
         {
             case TweenEnds.To:
@@ -57,30 +63,59 @@ public sealed class Tweener
         }
     }
 
-    /// <summary>A value tween, calling back with a float or a vector.</summary>
-    internal Tweener(GameObject owner, Vector3 from, Vector3 to, float seconds, Action<float>? onFloat, Action<Vector3>? onVector)
-        : this(owner, onFloat is null ? TweenProperty.Vector : TweenProperty.Float, TweenEnds.Given, seconds)
+    /// <summary>Makes it a value tween, calling back with a float or a vector.</summary>
+    internal void Fill(GameObject owner, Vector3 from, Vector3 to, float seconds, Action<float>? onFloat, Action<Vector3>? onVector)
     {
+        Fill(owner, onFloat is null ? TweenProperty.Vector : TweenProperty.Float, TweenEnds.Given, seconds);
         _start = from;
         _end = to;
         _onFloat = onFloat;
         _onVector = onVector;
     }
 
-    private Tweener(GameObject target, TweenProperty property, TweenEnds ends, float seconds)
+    /// <summary>
+    /// Lets go of its object and callbacks once the runner has taken it back, so a tween kept for reuse holds
+    /// nothing of the one it was; <see cref="IsDone"/> stays true until it is filled again.
+    /// </summary>
+    internal void Empty()
     {
-        Target = target;
+        _target = null;
+        _onFloat = null;
+        _onVector = null;
+        _onComplete = null;
+        _ended = true;
+    }
+
+    private void Fill(GameObject target, TweenProperty property, TweenEnds ends, float seconds)
+    {
+        _target = target;
         MadeInFrame = target.Runtime.Clock.FrameCount;
         _property = property;
         _ends = ends;
         _seconds = NonNegative(seconds);
+        _start = _end = _change = Vector3.Zero;
+        _delay = 0f;
+        _speed = 0f;
+        _ease = DefaultEase;
+        _loop = LoopType.None;
+        _local = false;
+        _onFloat = null;
+        _onVector = null;
+        _onComplete = null;
+        _started = false;
+        _ended = false;
+        _forward = true;
+        _waited = 0d;
+        _legSeconds = 0d;
+        IgnoresTimeScale = false;
+        IsRecycled = false;
     }
 
     /// <summary>True once it has ended, been stopped, or lost its object.</summary>
-    public bool IsDone => _ended || !Target.IsAlive();
+    public bool IsDone => _ended || !_target.IsAlive();
 
-    /// <summary>The object tweened, or the owner of a value tween.</summary>
-    internal GameObject Target { get; }
+    /// <summary>The object tweened, or the owner of a value tween; none once a recycled tween was taken back.</summary>
+    internal GameObject? Target => _target;
 
     /// <summary>The frame it was made or last restarted in; it first moves in the frame after.</summary>
     internal int MadeInFrame { get; private set; }
@@ -89,6 +124,9 @@ public sealed class Tweener
     internal bool IsListed { get; set; }
 
     internal bool IgnoresTimeScale { get; private set; }
+
+    /// <summary>Taken back by its runner once it is done, to be filled again by a later tween.</summary>
+    internal bool IsRecycled { get; private set; }
 
     public Tweener SetDelay(float seconds)
     {
@@ -154,6 +192,16 @@ public sealed class Tweener
         return this;
     }
 
+    /// <summary>
+    /// Gives the tween back once it is done, for a later tween to reuse, so a motion started on a gameplay event
+    /// allocates nothing. The caller keeps no reference to it: after it ends it may be moving something else.
+    /// </summary>
+    public Tweener RecycleWhenDone()
+    {
+        IsRecycled = true;
+        return this;
+    }
+
     /// <summary>Ends the tween where it is, without its completion.</summary>
     public void Stop() => _ended = true;
 
@@ -164,7 +212,7 @@ public sealed class Tweener
     /// </summary>
     public Tweener Restart()
     {
-        if (!Target.IsAlive())
+        if (!_target.IsAlive())
         {
             return this;
         }
@@ -174,13 +222,13 @@ public sealed class Tweener
         _forward = true;
         _waited = 0d;
         _legSeconds = 0d;
-        MadeInFrame = Target.Runtime.Clock.FrameCount;
+        MadeInFrame = _target.Runtime.Clock.FrameCount;
         if (_ends == TweenEnds.From)
         {
             Apply(_start);
         }
 
-        Target.Runtime.Tweens.Add(this);
+        _target.Runtime.Tweens.Add(this);
         return this;
     }
 
@@ -264,9 +312,10 @@ public sealed class Tweener
 
     private Vector3 Read()
     {
-        var transform = Target.Transform;
+        var transform = TargetTransform;
         return _property switch
         {
+            TweenProperty.Anchor => new Vector3(AnchoredRect.AnchoredPosition, 0f),
             TweenProperty.Position => _local ? transform.LocalPosition : transform.Position,
             TweenProperty.Rotation => _local ? transform.LocalEulerAngles : transform.EulerAngles,
             TweenProperty.Scale => transform.LocalScale,
@@ -276,9 +325,12 @@ public sealed class Tweener
 
     private void Apply(Vector3 value)
     {
-        var transform = Target.Transform;
+        var transform = TargetTransform;
         switch (_property)
         {
+            case TweenProperty.Anchor:
+                AnchoredRect.AnchoredPosition = new Vector2(value.X, value.Y);
+                break;
             case TweenProperty.Position when _local:
                 transform.LocalPosition = value;
                 break;
@@ -302,4 +354,10 @@ public sealed class Tweener
                 break;
         }
     }
+
+    private Transform TargetTransform =>
+        (_target ?? throw new InvalidOperationException("a tween taken back for reuse has no object")).Transform;
+
+    private RectTransform AnchoredRect =>
+        TargetTransform as RectTransform ?? throw new InvalidOperationException("an anchored tween needs a UI object");
 }

@@ -70,11 +70,33 @@ public static class StoreKeys
     /// <summary>"Level_" + L + "Played": how often the failed page opened for level L since launch.</summary>
     public static string LevelPlayed(int level) => "Level_" + Number(level) + "Played";
 
+    // Spelled once for every level and save point, so passing a save point while driving builds no key.
+    private static readonly string[,] SavePointCounts = SpellSavePointCounts();
+
     /// <summary>"Level_" + L + "__SavePoint" + k: how often save point k of level L was passed.</summary>
-    public static string SavePointCount(int level, int savePoint) => "Level_" + Number(level) + "__SavePoint" + Number(savePoint);
+    public static string SavePointCount(int level, int savePoint) =>
+        level >= 0 && level < SavePointCounts.GetLength(0) && savePoint >= 0 && savePoint < SavePointCounts.GetLength(1)
+            ? SavePointCounts[level, savePoint]
+            : SpellSavePointCount(level, savePoint);
 
     /// <summary>"Car{0}_Unlocked": the car at garage index i is owned.</summary>
     public static string CarUnlocked(int garageIndex) => "Car" + Number(garageIndex) + "_Unlocked";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string SpellSavePointCount(int level, int savePoint) => "Level_" + Number(level) + "__SavePoint" + Number(savePoint);
+
+    private static string[,] SpellSavePointCounts()
+    {
+        var keys = new string[Levels.LevelNames.LevelCount + 1, Gameplay.SavePointMarkers.Count + 1];
+        for (var level = 0; level < keys.GetLength(0); level++)
+        {
+            for (var savePoint = 0; savePoint < keys.GetLength(1); savePoint++)
+            {
+                keys[level, savePoint] = SpellSavePointCount(level, savePoint);
+            }
+        }
+
+        return keys;
+    }
 }

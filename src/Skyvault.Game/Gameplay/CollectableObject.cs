@@ -11,6 +11,11 @@ public sealed class CollectableObject : Behaviour
 {
     private const float DisableDelay = 1f;
 
+    // Kept so that a pickup schedules its end without making a delegate.
+    private readonly Action _disableObjects;
+
+    public CollectableObject() => _disableObjects = DisalbeObjects;
+
     /// <summary>The pickup kinds.</summary>
     public enum allObjects
     {
@@ -52,7 +57,7 @@ public sealed class CollectableObject : Behaviour
             GameManager.insti.CollectStar();
         }
 
-        Invoke(DisalbeObjects, DisableDelay);
+        Invoke(_disableObjects, DisableDelay);
     }
 
     public void DisalbeObjects() => GameObject.SetActive(false);

@@ -54,6 +54,9 @@ public sealed class GameManager : Behaviour
 
     private readonly SavePointMarkers _savePoints = new();
 
+    // Kept so that each save point schedules the banner's end without making a delegate.
+    private readonly Action _disableSavePoint;
+
     private Action<int>? _onLevelPlaced;
     private bool _levelPlacedSinceRaceStart;
     private bool _rivalPicked;
@@ -233,6 +236,8 @@ public sealed class GameManager : Behaviour
     public GameObject? Car_11 => CarObject(11);
 
     public GameObject? Car_12 => CarObject(12);
+
+    public GameManager() => _disableSavePoint = DisableSavePoint;
 
     /// <summary>Drops every handler of the two events (a new game starts with none).</summary>
     public static void ClearEvents()
@@ -529,7 +534,7 @@ public sealed class GameManager : Behaviour
     public void CollectStar()
     {
         StarCount++;
-        Log.Info(": " + StarCount);
+        Log.Info(": ", StarCount);
         if (StarCount > 3)
         {
             return;
@@ -543,11 +548,11 @@ public sealed class GameManager : Behaviour
 
         var star = stars[i]!;
         star.SetActive(true);
-        Tween.ScaleTo(star, new Vector3(3f, 3f, 1f), 1f).SetEase(Ease.EaseOutExpo);
-        Tween.ScaleTo(star, Vector3.One, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo);
+        Tween.ScaleTo(star, new Vector3(3f, 3f, 1f), 1f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
+        Tween.ScaleTo(star, Vector3.One, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
         if (i < starsEmpty.Length && starsEmpty[i]?.RectTransform is { } slot && star.RectTransform is { } rect)
         {
-            UiMove.To(rect, slot.AnchoredPosition, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo);
+            UiMove.To(rect, slot.AnchoredPosition, 0.5f).SetDelay(1f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
         }
     }
 
@@ -557,7 +562,7 @@ public sealed class GameManager : Behaviour
     public void ShowSavePoint()
     {
         savePointObj.SetActiveIfAlive(true);
-        Invoke(DisableSavePoint, BannerSeconds);
+        Invoke(_disableSavePoint, BannerSeconds);
     }
 
     public void DisableSavePoint() => savePointObj.SetActiveIfAlive(false);

@@ -8,7 +8,12 @@ public sealed class selfDead : Behaviour
     /// <summary>Seconds of game time until the object goes.</summary>
     public float time;
 
+    // Kept so that starting schedules the end without making a delegate.
+    private readonly Action _selfDeadz;
+
+    public selfDead() => _selfDeadz = selfDeadz;
+
     public void selfDeadz() => GameObject.SetActive(false);
 
-    protected override void Start() => Invoke(selfDeadz, time);
+    protected override void Start() => Invoke(_selfDeadz, time);
 }

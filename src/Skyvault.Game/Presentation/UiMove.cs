@@ -8,15 +8,8 @@ namespace Skyvault.Game.Presentation;
 public static class UiMove
 {
     /// <summary>Jumps to <paramref name="position"/> now and moves back to where the element is.</summary>
-    public static Tweener From(RectTransform rect, Vector2 position, float seconds)
-    {
-        var home = rect.AnchoredPosition;
-        rect.AnchoredPosition = position;
-        return To(rect, position, home, seconds);
-    }
+    public static Tweener From(RectTransform rect, Vector2 position, float seconds) => Tween.AnchorFrom(rect, position, seconds);
 
-    public static Tweener To(RectTransform rect, Vector2 position, float seconds) => To(rect, rect.AnchoredPosition, position, seconds);
-
-    private static Tweener To(RectTransform rect, Vector2 from, Vector2 to, float seconds) =>
-        Tween.Value(rect.GameObject, new Vector3(from, 0f), new Vector3(to, 0f), seconds, value => rect.AnchoredPosition = new Vector2(value.X, value.Y));
+    /// <summary>Moves from where the element is when the move starts (after any delay) to <paramref name="position"/>.</summary>
+    public static Tweener To(RectTransform rect, Vector2 position, float seconds) => Tween.AnchorTo(rect, position, seconds);
 }

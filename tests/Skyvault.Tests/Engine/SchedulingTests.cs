@@ -91,6 +91,73 @@ public sealed class SchedulingTests
     }
 
     [Fact]
+    public void A_call_scheduled_again_from_inside_itself_runs_once_per_wait_until_it_stops_asking()
+    {
+        using var world = new EngineWorld();
+        var probe = world.Spawn("p");
+        var frames = new List<int>();
+        Action? tick = null;
+        tick = () =>
+        {
+            frames.Add(Time.frameCount);
+            if (frames.Count < 3)
+            {
+                probe.Invoke(tick!, 0.5f);
+            }
+        };
+
+        probe.Invoke(tick, 0.5f);
+        world.Host.RunFor(3f, FrameSeconds);
+
+        Assert.Equal([10, 20, 30], frames);
+        Assert.False(probe.IsInvoking(tick));
+    }
+
+    [Fact]
+    public void A_spent_entry_filled_again_runs_only_its_new_call_and_can_be_cancelled_while_pending()
+    {
+        using var world = new EngineWorld();
+        var probe = world.Spawn("p");
+        var calls = new List<string>();
+        void Horn() => calls.Add("horn");
+        void Lights() => calls.Add("lights");
+        void Wipers() => calls.Add("wipers");
+
+        probe.Invoke(Horn, 0.1f);
+        world.Host.RunFor(0.5f, FrameSeconds);
+        probe.Invoke(Lights, 0.5f);
+        probe.Invoke(Wipers, 0.5f);
+        probe.CancelInvoke(Lights);
+        world.Host.RunFor(1f, FrameSeconds);
+
+        Assert.Equal(["horn", "wipers"], calls);
+        Assert.False(probe.IsInvoking());
+    }
+
+    [Fact]
+    public void Scheduling_and_running_a_call_kept_in_a_field_allocates_nothing_once_warm()
+    {
+        using var world = new EngineWorld();
+        var probe = new GameObject("p").AddComponent<Spinner>();
+        var runs = 0;
+        Action count = () => runs++;
+        void Round()
+        {
+            probe.Invoke(count, 0f);
+            world.Host.Step(FrameSeconds);
+            probe.Invoke(count, 1f);
+            probe.CancelInvoke(count);
+            world.Host.Step(FrameSeconds);
+        }
+
+        Round();
+        var allocated = SteadyAllocation.BytesOf(Round);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, runs);
+    }
+
+    [Fact]
     public void A_sequence_resumes_after_each_kind_of_wait()
     {
         using var world = new EngineWorld();

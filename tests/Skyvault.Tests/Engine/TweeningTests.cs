@@ -16,11 +16,17 @@ public sealed class TweeningTests
     [InlineData("scale to", 3f)]
     [InlineData("scale from", 3f)]
     [InlineData("punch scale", 4f)]
+    [InlineData("anchor to", 1f)]
+    [InlineData("anchor from", 1f)]
     public void Move_and_scale_tweens_jump_or_wait_when_made_and_end_on_the_exact_value(string kind, float peakX)
     {
         using var world = new EngineWorld();
-        var crate = new GameObject("crate");
+        var crate = GameObject.CreateUi("crate");
         var transform = crate.Transform;
+        var rect = crate.RectTransform!;
+        rect.AnchoredPosition = new Vector2(1f, 2f);
+        var anchored = new Vector3(1f, 2f, 0f);
+        var aimAnchored = new Vector3(-4f, 5.5f, 0f);
         var position = new Vector3(1f, 2f, 3f);
         var scale = new Vector3(1f, 2f, 1f);
         transform.Position = position;
@@ -35,6 +41,8 @@ public sealed class TweeningTests
             "move from" => (Tween.MoveFrom(crate, aimPosition, 1f), () => transform.Position, aimPosition, position),
             "scale to" => (Tween.ScaleTo(crate, aimScale, 1f), () => transform.LocalScale, scale, aimScale),
             "scale from" => (Tween.ScaleFrom(crate, aimScale, 1f), () => transform.LocalScale, aimScale, scale),
+            "anchor to" => (Tween.AnchorTo(rect, new Vector2(-4f, 5.5f), 1f), () => new Vector3(rect.AnchoredPosition, 0f), anchored, aimAnchored),
+            "anchor from" => (Tween.AnchorFrom(rect, new Vector2(-4f, 5.5f), 1f), () => new Vector3(rect.AnchoredPosition, 0f), aimAnchored, anchored),
             _ => (Tween.PunchScale(crate, aimScale, 1f), () => transform.LocalScale, scale, scale),
         };
         tween.OnComplete(() => completedFrame = Time.frameCount);
@@ -345,6 +353,52 @@ public sealed class TweeningTests
         AssertNear(new Vector3(10f, 0f, 0f), crate.Transform.Position);
         Assert.Equal(completionsBefore + 1, completions);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_recycled_tween_filled_again_moves_only_its_new_object_and_a_kept_one_is_never_refilled()
+    {
+        using var world = new EngineWorld();
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        var firstDone = 0;
+        var kept = Tween.MoveTo(first, new Vector3(0f, 1f, 0f), 0.1f);
+        var recycled = Tween.ScaleTo(first, new Vector3(2f), 0.2f).OnComplete(() => firstDone++).RecycleWhenDone();
+        RunFrames(world, 10);
+
+        var refilled = Tween.MoveTo(second, new Vector3(5f, 0f, 0f), 0.5f);
+        var fresh = Tween.MoveTo(second, new Vector3(0f, 0f, 5f), 0.5f).SetDelay(1f);
+        first.Transform.LocalScale = Vector3.One;
+        RunFrames(world, 15);
+
+        Assert.Same(recycled, refilled);
+        Assert.NotSame(kept, fresh);
+        Assert.Equal(1, firstDone);
+        Assert.Equal(Vector3.One, first.Transform.LocalScale);
+        Assert.Equal(new Vector3(0f, 1f, 0f), first.Transform.Position);
+        Assert.Equal(new Vector3(5f, 0f, 0f), second.Transform.Position);
+        Assert.Equal(0, Tween.Count(first));
+        Assert.True(kept.IsDone);
+    }
+
+    [Fact]
+    public void Recycled_tweens_started_on_an_event_allocate_nothing_once_warm()
+    {
+        using var world = new EngineWorld();
+        var star = GameObject.CreateUi("star");
+        void Collect()
+        {
+            Tween.ScaleTo(star, new Vector3(3f, 3f, 1f), 0.2f).SetEase(Ease.EaseOutExpo).RecycleWhenDone();
+            Tween.ScaleTo(star, Vector3.One, 0.1f).SetDelay(0.2f).RecycleWhenDone();
+            Tween.AnchorTo(star.RectTransform!, new Vector2(40f, 20f), 0.1f).SetDelay(0.2f).RecycleWhenDone();
+            RunFrames(world, 10);
+            star.RectTransform!.AnchoredPosition = Vector2.Zero;
+        }
+
+        Collect();
+        Assert.Equal(0, SteadyAllocation.BytesOf(Collect));
+        Assert.Equal(0, Tween.Count(star));
+        Assert.Equal(Vector3.One, star.Transform.LocalScale);
     }
 
     [Fact]

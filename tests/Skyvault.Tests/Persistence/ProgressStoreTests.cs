@@ -239,6 +239,31 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.Equal(1_001 * 8, checksum);
     }
 
+    [Fact]
+    public void WritingChangedValuesAllocatesNothingOnceWarmAndEveryWriteIsKept()
+    {
+        var laps = 0;
+        using (var store = Open())
+        {
+            store.SetString("driver", "Ana");
+            void Write()
+            {
+                for (var i = 0; i < 20; i++)
+                {
+                    store.SetInt("laps", ++laps);
+                }
+            }
+
+            Write();
+            Assert.Equal(0, SteadyAllocation.BytesOf(Write));
+        }
+
+        using var reopened = Open();
+        Assert.Equal(80, laps);
+        Assert.Equal(laps, reopened.GetInt("laps"));
+        Assert.Equal("Ana", reopened.GetString("driver"));
+    }
+
     private static int ReadAll(ProgressStore store) =>
         store.GetInt("laps") + store.GetString("driver").Length + store.GetInt("missing", 2) +
         (store.HasKey("laps") ? 0 : 100) + (store.HasKey("missing") ? 100 : 0);
