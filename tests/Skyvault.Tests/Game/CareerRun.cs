@@ -35,7 +35,7 @@ internal sealed class CareerRun : IDisposable
     /// <param name="stored">Store values written before the scene opens (settings the scene reads when it starts).</param>
     /// <param name="remote">The remote configuration the game reads; one that holds nothing when null.</param>
     /// <param name="ending">With <paramref name="autopilot"/>: how the run it drives is to end.</param>
-    /// <param name="mode">The mode asked for on the command line; a race on a level starts by itself.</param>
+    /// <param name="mode">The mode asked for on the command line; a race starts by itself on the level, as a retry of it does.</param>
     /// <param name="rivalSeed">The seed of the draw of a race's rival car; null draws at random.</param>
     public static CareerRun Open(
         int level,
@@ -51,6 +51,8 @@ internal sealed class CareerRun : IDisposable
         var host = GameHost.Create(
             new HeadlessHostOptions { Offline = offline, RemoteConfig = remote }, new GameLaunch(Autopilot: autopilot, Level: level, Theme: theme, Mode: mode, Ending: ending));
         host.Runtime.State<RivalDraw>().Seed = rivalSeed;
+        // The race starts by itself as the retry of a race does, not through the pages, with the autopilot too.
+        MenuScript.fromFailed = mode == GameMode.Race;
         foreach (var (key, value) in stored ?? [])
         {
             host.Runtime.Services.Progress.SetInt(key, value);
