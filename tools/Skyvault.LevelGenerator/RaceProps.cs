@@ -4,9 +4,9 @@ using Skyvault.Game.Levels;
 namespace Skyvault.LevelGenerator;
 
 /// <summary>
-/// The objects only a race shows: the two-lane start gate spanning the deck at the start grid, just behind the cars
-/// so none drives through its middle post, and the rivals' banners standing on the kerbs of the first straight,
-/// facing across it. Prop scales are the shapes' sizes in metres.
+/// The objects only a race shows: the start gate spanning the deck at the start grid, just behind the cars, and the
+/// rivals' banners standing on the kerbs of the first straight, facing across it. Prop scales are the shapes' sizes
+/// in metres.
 /// </summary>
 internal static class RaceProps
 {

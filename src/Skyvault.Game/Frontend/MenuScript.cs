@@ -77,9 +77,7 @@ public sealed class MenuScript : Behaviour
 
     public void Play_Btn()
     {
-        // The menu's banner would cover the clock: it goes with the menu, and one still on its way is not asked for.
-        CancelInvoke(ShowBannerAd);
-        AdsIAPBridge.HideBanner();
+        HideBannerForTheRun();
         Menupage.SetActiveIfAlive(false);
 
         // The carousel's choice, or a level already on its way, is what the player pressed Play for.
@@ -200,6 +198,13 @@ public sealed class MenuScript : Behaviour
     }
 
     public void ShowBannerAd() => AdsIAPBridge.ShowBanner();
+
+    /// <summary>The menu's banner would cover the HUD: it goes when a run or a race starts, and one still on its way is not asked for.</summary>
+    public void HideBannerForTheRun()
+    {
+        CancelInvoke(ShowBannerAd);
+        AdsIAPBridge.HideBanner();
+    }
 
     /// <summary>Made with the scene: the mode comes from the in-memory flag, and the flags of a result page decide what follows.</summary>
     protected override void Awake()

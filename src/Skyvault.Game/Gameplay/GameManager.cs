@@ -298,6 +298,11 @@ public sealed class GameManager : Behaviour
             frame.SetActiveIfAlive(false);
         }
 
+        if (MenuScript.insti.IsAlive())
+        {
+            MenuScript.insti.HideBannerForTheRun();
+        }
+
         _levelPlacedSinceRaceStart = false;
         if (LevelLoad_src.instance.IsAlive())
         {

@@ -10,17 +10,19 @@ internal static class MarkerModels
     private static readonly Color _red = Color.FromHex("#E63946");
     private static readonly Color _ink = Color.FromHex("#14213D");
 
-    /// <summary>A start gate 22 m wide and 9 m tall over two lanes: three posts, a red beam and a chequered banner under it, seen from both sides.</summary>
+    /// <summary>
+    /// A start gate 22 m wide and 9 m tall: two posts, a red beam and a chequered banner under it, seen from both sides.
+    /// Nothing stands in its middle, where the chase camera looks past it at the grid's cars.
+    /// </summary>
     public static Mesh Gate()
     {
         var builder = new MeshBuilder();
         const float width = 22f;
         const float postHeight = 7.6f;
-        foreach (var x in (ReadOnlySpan<float>)[-10.5f, 0f, 10.5f])
+        foreach (var x in (ReadOnlySpan<float>)[-10.5f, 10.5f])
         {
-            var postWidth = x == 0f ? 0.7f : 1f;
-            builder.AddBox(new Vector3(x, postHeight / 2f, 0f), new Vector3(postWidth, postHeight, 1.2f), Color.White);
-            builder.AddBox(new Vector3(x, 0.5f, 0f), new Vector3(postWidth + 0.3f, 1f, 1.5f), _red);
+            builder.AddBox(new Vector3(x, postHeight / 2f, 0f), new Vector3(1f, postHeight, 1.2f), Color.White);
+            builder.AddBox(new Vector3(x, 0.5f, 0f), new Vector3(1.3f, 1f, 1.5f), _red);
         }
 
         builder.AddBox(new Vector3(0f, 8.3f, 0f), new Vector3(width, 1.4f, 1.6f), _red);
