@@ -22,6 +22,10 @@ public sealed class Failed_Page : Behaviour
 {
     public const string SecondPosition = "2nd Position";
 
+    public const string OffTrackReason = "Off the track this time. Go again?";
+
+    public const string RivalFirstReason = "The rival got there first. Race again?";
+
     /// <summary>Game seconds from the page showing to its interstitial, and to the cross-promotion panel.</summary>
     public const float InterstitialDelay = 1.2f;
     public const float OurAppDelay = 1f;
@@ -62,6 +66,9 @@ public sealed class Failed_Page : Behaviour
 
     /// <summary>The race position.</summary>
     public Text? ShowPosition;
+
+    /// <summary>Why the run failed, under the title: off the track, or in a race the rival first.</summary>
+    public Text? reasonText;
 
     /// <summary>Home has not loaded yet.</summary>
     public bool temp = true;
@@ -257,6 +264,10 @@ public sealed class Failed_Page : Behaviour
         {
             ShowPosition.Content = SecondPosition;
             ShowPosition.GameObject.SetActive(true);
+            if (reasonText is not null)
+            {
+                reasonText.Content = RivalFirstReason;
+            }
         }
 
         var level = selectedLevel.ToString(CultureInfo.InvariantCulture);

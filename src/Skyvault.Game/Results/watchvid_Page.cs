@@ -199,6 +199,11 @@ public sealed class watchvid_Page : Behaviour
             return;
         }
 
+        if (WaypointHandlr.instance.IsAlive())
+        {
+            WaypointHandlr.instance.getting();
+        }
+
         Rival().SetActiveIfAlive(true);
     }
 

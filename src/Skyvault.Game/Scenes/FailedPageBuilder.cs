@@ -47,7 +47,7 @@ public static class FailedPageBuilder
         var (panel, title) = UiKit.TitledPanel(parent, "failedFrame", new Vector2(0f, 60f), PanelSize, Palette.Panel, Palette.Danger, "Level failed", Palette.Text, 92f);
         page.titleText = title;
         PageEntrance.PopsIn(panel);
-        UiKit.Label(panel.Transform, "Off the track this time. Go again?", new Vector2(0f, 60f), new Vector2(900f, 110f), 48f, Palette.Text);
+        page.reasonText = UiKit.Label(panel.Transform, Failed_Page.OffTrackReason, new Vector2(0f, 60f), new Vector2(900f, 110f), 48f, Palette.Text);
         page.ShowPosition = UiKit.Label(panel.Transform, Failed_Page.SecondPosition, new Vector2(0f, -40f), new Vector2(900f, 100f), 72f, HudBuilder.StarGold, bold: true);
         page.ShowPosition.GameObject.SetActive(false);
         var home = UiKit.Button(panel.Transform, "HomeButton", "Home", new Vector2(-320f, -200f), RowButtonSize, Palette.Danger, Palette.Text, page.Home);

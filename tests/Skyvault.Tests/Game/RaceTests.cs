@@ -104,8 +104,10 @@ public sealed class RaceTests
 
         run.DropInto(LevelNames.CompleteTag);
         Assert.Equal(1.25f, run.SecondsUntilShown(run.Handler.FailedPage!, 3f) ?? 0f, 0.05f);
-        var position = run.Handler.FailedPage!.GetComponent<Failed_Page>()!.ShowPosition!;
+        var page = run.Handler.FailedPage!.GetComponent<Failed_Page>()!;
+        var position = page.ShowPosition!;
         Assert.Equal((Failed_Page.SecondPosition, true), (position.Content, position.GameObject.activeInHierarchy));
+        Assert.Equal(Failed_Page.RivalFirstReason, page.reasonText!.Content);
         var record = run.Host.Runtime.State<RunRecord>();
         Assert.Equal(RunRecord.RivalWon, record.Winner);
         Assert.InRange(record.RivalSeconds ?? -1, 0.0, Time.time - released);
