@@ -1,4 +1,6 @@
 using Skyvault.Desktop.Options;
+using Skyvault.Game.Core;
+using Skyvault.Game.Levels;
 
 namespace Skyvault.Desktop.Hosting;
 
@@ -7,6 +9,11 @@ public static class LaunchRestrictions
 {
     public static string? Refusal(LaunchOptions options)
     {
+        if (options.Mode is GameMode.Race && options.Level is > LevelNames.RaceLevelCount)
+        {
+            return $"--mode race is driven on levels 1 to {LevelNames.RaceLevelCount}: --level {options.Level} has no race";
+        }
+
         if (options.Theme is not null && options.Level is null)
         {
             return "--theme dresses a level: add --level";

@@ -18,7 +18,7 @@ namespace Skyvault.Game.Core;
 public sealed class AutopilotMenuPick(int? level, GameMode mode)
 {
     /// <summary>The last race level: the list offers levels 1 … 12, and the thirteenth follows Next after the twelfth.</summary>
-    public const int RaceLevelOffListOnly = 13;
+    public const int RaceLevelOffListOnly = LevelNames.RaceLevelCount;
 
     /// <summary>Canvas units a second the autopilot scrolls the list by, a brisk swipe.</summary>
     public const float ListScrollSpeed = 4000f;

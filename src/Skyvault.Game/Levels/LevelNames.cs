@@ -58,5 +58,8 @@ public static class LevelNames
 
     public const int LevelCount = 50;
 
+    /// <summary>The race is driven on levels 1 … 13.</summary>
+    public const int RaceLevelCount = 13;
+
     public static string TemplateName(int number) => "level" + number + "_";
 }

@@ -44,7 +44,6 @@ public sealed class Complete_Page : Behaviour
     private const float StarGrowSeconds = 0.5f;
     private const float StarStartDegrees = 90f;
     private const float StarStartScale = 2f;
-    private const int RaceLevelWithoutNext = 13;
 
     /// <summary>Levels 1 … 5 are marked once completed ("Level_L_New_Played").</summary>
     private const int LastNewLevel = 5;
@@ -285,7 +284,7 @@ public sealed class Complete_Page : Behaviour
 
         Invoke(RewardFrame, RewardFrameDelay);
         // The race's last level, and the career's, have no level after them.
-        if (race ? selectelvl == RaceLevelWithoutNext : selectelvl >= LevelNames.LevelCount)
+        if (race ? selectelvl == LevelNames.RaceLevelCount : selectelvl >= LevelNames.LevelCount)
         {
             nextBtn.SetActiveIfAlive(false);
         }

@@ -18,6 +18,8 @@ public class LaunchRestrictionsTests
         { ["--theme", "snow"], "--level" },
         { ["--level", "3", "--autopilot", "--mode", "career"], null },
         { ["--mode", "race", "--level", "4"], null },
+        { ["--mode", "race", "--level", "13"], null },
+        { ["--mode", "race", "--level", "14"], "levels 1 to 13" },
         { ["--screenshot", "shots", "--screenshot-every", "0.5"], null },
         { ["--screenshot-every", "2"], "--screenshot DIR" },
         { ["--headless", "--screenshot", "start.png"], "--headless" },
