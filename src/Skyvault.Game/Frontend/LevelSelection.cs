@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
@@ -9,6 +8,7 @@ using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Frontend;
 
@@ -26,7 +26,7 @@ public sealed class LevelSelection : Behaviour
     public const float ContentMargin = 200f;
 
     private readonly Action _onInterstitialClosed;
-    private int _shownCash = int.MinValue;
+    private readonly CashBalanceLabel _cash = new();
     private bool _listDue;
 
     public LevelSelection()
@@ -225,12 +225,7 @@ public sealed class LevelSelection : Behaviour
             Log.Info("we are here");
         }
 
-        var cash = Progress.GetInt(StoreKeys.totalcash, 0);
-        if (cash != _shownCash && totalPrice.IsAlive())
-        {
-            _shownCash = cash;
-            totalPrice.Content = cash.ToString("N0", CultureInfo.InvariantCulture);
-        }
+        _cash.Refresh(totalPrice);
     }
 
     private RectTransform? LiveContent => scrollContent is not null && scrollContent.GameObject.IsAlive() ? scrollContent : null;

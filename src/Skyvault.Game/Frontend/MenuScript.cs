@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
@@ -9,6 +8,7 @@ using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Frontend;
@@ -29,7 +29,7 @@ public sealed class MenuScript : Behaviour
 
     private readonly Action<int> _onLevelPlaced;
     private readonly Action _checkAwaitedLevel;
-    private int _shownCash = int.MinValue;
+    private readonly CashBalanceLabel _cash = new();
     private LevelLoad_src? _awaitedLoader;
     private Action? _awaitedLoad;
 
@@ -258,16 +258,7 @@ public sealed class MenuScript : Behaviour
         spinbtn.SetActiveIfAlive(false);
     }
 
-    protected override void Update()
-    {
-
-        var cash = Progress.GetInt(StoreKeys.totalcash, 0);
-        if (cash != _shownCash && totalPrice.IsAlive())
-        {
-            _shownCash = cash;
-            totalPrice.Content = cash.ToString("N0", CultureInfo.InvariantCulture);
-        }
-    }
+    protected override void Update() => _cash.Refresh(totalPrice);
 
     protected override void OnDestroy() => StopWaitingForLevel();
 

@@ -39,7 +39,6 @@ public sealed class GameManager : Behaviour
     private const float LevelResultAdDelay = 1f;
     private const float PauseDelay = 0.1f;
     private const float BannerSeconds = 2f;
-    private const float RaceLevelSpacing = 1000f;
 
     /// <summary>Game seconds from the start of a race to the release of both cars (the race countdown's "GO" comes just before).</summary>
     public const float ActivateAiDelay = 8f;
@@ -803,7 +802,7 @@ public sealed class GameManager : Behaviour
 
     private void MoveToRaceSpot(int level)
     {
-        var x = (level * RaceLevelSpacing) - RaceLevelSpacing;
+        var x = LevelNames.RaceLevelX(level);
         if (startpoint.IsAlive())
         {
             var position = startpoint.Transform.Position;

@@ -181,6 +181,7 @@ public sealed class RivalDriver : AiDriver
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Rival {Name} crossed the line after {Time.time - start:F2} s"));
         }
+
         if (Triggers_Hndlng.insti.IsAlive() && !Triggers_Hndlng.insti.OurCarreachedBeforeAi)
         {
             Triggers_Hndlng.insti.AiCarReached = true;

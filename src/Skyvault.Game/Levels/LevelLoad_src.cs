@@ -253,6 +253,6 @@ public sealed class LevelLoad_src : Behaviour
     private void StandAtRaceSpot(int level)
     {
         var position = Transform.Position;
-        Transform.Position = new Vector3((level * 1000f) - 1000f, position.Y, position.Z);
+        Transform.Position = new Vector3(LevelNames.RaceLevelX(level), position.Y, position.Z);
     }
 }

@@ -61,5 +61,8 @@ public static class LevelNames
     /// <summary>The race is driven on levels 1 … 13.</summary>
     public const int RaceLevelCount = 13;
 
+    /// <summary>Race levels stand 1000 m apart along x: level n at x = n × 1000 − 1000.</summary>
+    public static float RaceLevelX(int level) => (level - 1) * 1000f;
+
     public static string TemplateName(int number) => "level" + number + "_";
 }

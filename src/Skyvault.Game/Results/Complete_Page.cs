@@ -14,6 +14,7 @@ using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
+using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Results;
 
@@ -360,13 +361,7 @@ public sealed class Complete_Page : Behaviour
     private static void Pay(int cash) => Progress.SetInt(StoreKeys.totalcash, Progress.GetInt(StoreKeys.totalcash, 0) + cash);
 
     /// <summary>Cash as the page shows it, with thousands separators (the reward grants refresh the total with it too).</summary>
-    public static void ShowCash(Text? label, int cash)
-    {
-        if (label is not null)
-        {
-            label.Content = cash.ToString("N0", CultureInfo.InvariantCulture);
-        }
-    }
+    public static void ShowCash(Text? label, int cash) => CashBalanceLabel.Show(label, cash);
 
     /// <summary>The level's cash from the table; null for a level the table does not hold.</summary>
     private int? LevelCash(int level) => level >= 1 && level <= levelScores.Length ? levelScores[level - 1] : null;

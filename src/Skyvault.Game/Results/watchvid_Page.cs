@@ -323,8 +323,7 @@ public sealed class watchvid_Page : Behaviour
     private VehicleCamera? FollowCamera() =>
         GM.IsAlive() && GM.GameCamera.IsAlive() ? GM.GameCamera.GetComponent<VehicleCamera>() : null;
 
-    private GameObject? Rival() =>
-        GM.IsAlive() && GM.AICarSelected >= 0 && GM.AICarSelected < GM.AiCar.Length ? GM.AiCar[GM.AICarSelected] : null;
+    private GameObject? Rival() => GM.IsAlive() ? GM.SelectedRival() : null;
 
     /// <summary>The cash label, the hint and the coin button, changed only when the cash has.</summary>
     private void RefreshCash()
