@@ -9,4 +9,7 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
 {
     /// <summary>The remote configuration; none is fetched yet, so by default it holds no value.</summary>
     public IRemoteConfig RemoteConfig { get; init; } = NoRemoteValues.Instance;
+
+    /// <summary>The fonts the text renderer could not find.</summary>
+    public IFontCoverage Fonts { get; init; } = EveryFontFound.Instance;
 }
