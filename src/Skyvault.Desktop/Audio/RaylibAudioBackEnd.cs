@@ -50,18 +50,14 @@ internal sealed class RaylibAudioBackEnd : IAudioBackEnd
         return new RaylibAudioBackEnd();
     }
 
-    public void Prepare(AudioClip clip) => ClipOf(clip);
-
-    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
+    public void Prepare(int voice, AudioClip clip)
     {
-        if (!_voices.TryGetValue(voice, out var playing))
-        {
-            playing = new RaylibVoice();
-            _voices.Add(voice, playing);
-        }
-
-        playing.Play(ClipOf(clip), volume, pitch, loop);
+        ClipOf(clip);
+        VoiceOf(voice);
     }
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop) =>
+        VoiceOf(voice).Play(ClipOf(clip), volume, pitch, loop);
 
     public void Stop(int voice)
     {
@@ -129,6 +125,17 @@ internal sealed class RaylibAudioBackEnd : IAudioBackEnd
 
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private RaylibVoice VoiceOf(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var playing))
+        {
+            playing = new RaylibVoice();
+            _voices.Add(voice, playing);
+        }
+
+        return playing;
     }
 
     private RaylibClip ClipOf(AudioClip clip)

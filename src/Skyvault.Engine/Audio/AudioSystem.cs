@@ -150,7 +150,7 @@ public sealed class AudioSystem : IFrameSystem
         if (source.clip is { } clip && !ReferenceEquals(clip, source.PreparedClip))
         {
             source.PreparedClip = clip;
-            backEnd.Prepare(clip);
+            backEnd.Prepare(source.Voice, clip);
         }
 
         if (!source.isPlaying)

@@ -8,10 +8,11 @@ namespace Skyvault.Engine.Audio;
 public interface IAudioBackEnd : IDisposable
 {
     /// <summary>
-    /// An enabled source holds the clip and may play it soon: a back end that sounds can get it ready (render
-    /// and upload it) ahead of the first play. Told once per source and clip.
+    /// An enabled source holds the clip and may play it soon on its voice: a back end that sounds can get both
+    /// ready (render and upload the clip, set the voice up) ahead of the first play, which then costs the frame
+    /// nothing. Told once per source and clip.
     /// </summary>
-    void Prepare(AudioClip clip);
+    void Prepare(int voice, AudioClip clip);
 
     /// <summary>Starts the clip on the voice from its beginning, replacing whatever the voice played.</summary>
     void Play(int voice, AudioClip clip, float volume, float pitch, bool loop);

@@ -8,10 +8,12 @@ namespace Skyvault.Engine.Audio;
 public sealed class SilentAudioBackEnd : IAudioBackEnd
 {
     /// <summary>The log keeps the latest starts and stops; a long headless run does not grow it without end.</summary>
-    public const int MaxEvents = 4096;
+    public const int MaxEvents = 1024;
 
-    private readonly List<AudioEvent> _events = [];
-    private readonly Dictionary<int, AudioVoiceState> _playing = [];
+    // Both at their full size from the start, so that the first sound of some kind heard while driving (on a
+    // machine without a sound device) does not grow them in the middle of a frame. The log is some 40 KB.
+    private readonly List<AudioEvent> _events = new(MaxEvents);
+    private readonly Dictionary<int, AudioVoiceState> _playing = new(64);
 
     /// <summary>Starts and stops in order, the oldest dropped past <see cref="MaxEvents"/>.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
@@ -21,7 +23,7 @@ public sealed class SilentAudioBackEnd : IAudioBackEnd
 
     public float ListenerVolume { get; private set; } = 1f;
 
-    public void Prepare(AudioClip clip)
+    public void Prepare(int voice, AudioClip clip)
     {
     }
 

@@ -39,6 +39,15 @@ public sealed class Triggers_Hndlng : Behaviour
 
     private readonly SavePointFlags _checked = new();
 
+    // The result pages' steps, kept so that scheduling them at the finish or at a fall makes no delegate.
+    private readonly Action _playWinSound;
+    private readonly Action _watchVid_On;
+    private readonly Action _failedpage_On;
+    private readonly Action _lockPhysics;
+    private readonly Action _changeCamPosition;
+    private readonly Action _callingPreComplete;
+    private readonly Action _completepage_On;
+
     /// <summary>The car's progress tracker of the race.</summary>
     private WaypointHandlr? _tracker;
 
@@ -78,6 +87,17 @@ public sealed class Triggers_Hndlng : Behaviour
 
     /// <summary>In the race, the player's car reached the finish before the rival.</summary>
     public bool OurCarreachedBeforeAi;
+
+    public Triggers_Hndlng()
+    {
+        _playWinSound = PlayWinSound;
+        _watchVid_On = WatchVid_On;
+        _failedpage_On = failedpage_On;
+        _lockPhysics = LockPhysics;
+        _changeCamPosition = ChangeCamPosition;
+        _callingPreComplete = CallingPreComplete;
+        _completepage_On = completepage_On;
+    }
 
     public bool Savepoint_Checked1 { get => _checked[1]; set => _checked[1] = value; }
 
@@ -159,7 +179,7 @@ public sealed class Triggers_Hndlng : Behaviour
         }
 
         SetPlayerSpeed(FinishSpeedKmh);
-        Invoke(PlayWinSound, WinSoundDelay);
+        Invoke(_playWinSound, WinSoundDelay);
         if (GameManager.insti.IsAlive())
         {
             GameManager.insti.PlaySkidSound();
@@ -298,11 +318,11 @@ public sealed class Triggers_Hndlng : Behaviour
 
         if (CheckedSavePoint() > 0 && Online())
         {
-            Invoke(WatchVid_On, ReviveDelay);
+            Invoke(_watchVid_On, ReviveDelay);
         }
         else
         {
-            Invoke(failedpage_On, FailedDelay);
+            Invoke(_failedpage_On, FailedDelay);
         }
     }
 
@@ -388,21 +408,21 @@ public sealed class Triggers_Hndlng : Behaviour
             body.Constraints = RigidbodyConstraints.FreezePosition;
         }
 
-        Invoke(LockPhysics, 1f);
-        Invoke(ChangeCamPosition, 1f);
+        Invoke(_lockPhysics, 1f);
+        Invoke(_changeCamPosition, 1f);
     }
 
     private void ScheduleCareerEnd()
     {
-        Invoke(CallingPreComplete, CareerOverlayDelay);
-        Invoke(completepage_On, CareerCompleteDelay);
+        Invoke(_callingPreComplete, CareerOverlayDelay);
+        Invoke(_completepage_On, CareerCompleteDelay);
     }
 
     private void ScheduleRaceEnd(float overlayDelay)
     {
         if (AiCarReached)
         {
-            Invoke(failedpage_On, RaceLostDelay);
+            Invoke(_failedpage_On, RaceLostDelay);
             return;
         }
 
@@ -412,8 +432,8 @@ public sealed class Triggers_Hndlng : Behaviour
             Runtime.State<RunRecord>().PlayerFinished();
         }
 
-        Invoke(CallingPreComplete, overlayDelay);
-        Invoke(completepage_On, RaceCompleteDelay);
+        Invoke(_callingPreComplete, overlayDelay);
+        Invoke(_completepage_On, RaceCompleteDelay);
     }
 
     /// <summary>The save point becomes the one reached last; its counter rises; every one but the second is announced.</summary>
