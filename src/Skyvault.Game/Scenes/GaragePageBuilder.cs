@@ -32,9 +32,9 @@ public static class GaragePageBuilder
     private static readonly Vector2 TagSize = new(440f, 110f);
 
     /// <summary>The camera stands this far in front of the stand and above it, in metres, and looks at a point this high over it.</summary>
-    private static readonly Vector3 CameraOffset = new(0f, 2.4f, 8.6f);
+    private static readonly Vector3 CameraOffset = new(0f, 2.9f, 10.2f);
 
-    private const float LookHeight = 0.75f;
+    private const float LookHeight = 1.1f;
 
     /// <summary>Builds the garage page, hidden, on the menu's canvas; the menu's Garage button opens it.</summary>
     public static MyCarSelection Build(Transform parent)
@@ -50,16 +50,17 @@ public static class GaragePageBuilder
         garage.parent = stand;
         (garage.carNames, garage.slotNumbers) = SlotTexts(catalog);
 
+        // Below the menu's banner ad, which stays at the top of the screen.
         var header = UiKit.Panel(page.Transform, "CarNamePanel", Vector2.Zero, new Vector2(760f, 170f), Palette.Panel);
-        header.RectTransform!.Place(UiKit.Top, new Vector2(0f, -40f), new Vector2(760f, 170f));
+        header.RectTransform!.Place(UiKit.Top, new Vector2(0f, -160f), new Vector2(760f, 170f));
         garage.carName = UiKit.Label(header.Transform, "", new Vector2(0f, 22f), new Vector2(720f, 96f), 66f, Palette.Text, bold: true);
         garage.slotNumber = UiKit.Label(header.Transform, "", new Vector2(0f, -52f), new Vector2(720f, 50f), 34f, Palette.Primary, bold: true);
 
         var (cash, amount) = UiKit.CashBalance(page.Transform);
         garage.totalPrice = amount;
 
-        var back = UiKit.Button(page.Transform, "GarageBackButton", "Back to menu", Vector2.Zero, new Vector2(380f, 110f), Palette.PanelInset, Palette.Text, garage.OnClickBackBtn);
-        back.GameObject.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(48f, -70f), new Vector2(380f, 110f));
+        var back = UiKit.Button(page.Transform, "GarageBackButton", "Back to menu", Vector2.Zero, new Vector2(420f, 110f), Palette.PanelInset, Palette.Text, garage.OnClickBackBtn);
+        back.GameObject.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(48f, -40f), new Vector2(420f, 110f));
 
         garage.leftBtn = Arrow(page.Transform, "GarageLeftButton", -1, garage.LeftButton);
         garage.rightBtn = Arrow(page.Transform, "GarageRightButton", 1, garage.RightButton);
@@ -76,8 +77,9 @@ public static class GaragePageBuilder
         garage.playBtn = UiKit.Button(page.Transform, "GaragePlayButton", "Drive", Vector2.Zero, ActionSize, Palette.Confirm, Palette.Text, garage.OnClickPlay);
         garage.playBtn.GameObject.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 90f), ActionSize, UiKit.Center);
 
-        garage.notEnough = UiKit.Panel(page.Transform, "NotEnoughCash", new Vector2(0f, -130f), new Vector2(720f, 120f), Palette.Danger);
-        UiKit.Label(garage.notEnough.Transform, "Not enough cash!", Vector2.Zero, new Vector2(680f, 100f), 56f, Palette.Text, bold: true);
+        garage.notEnough = UiKit.Panel(page.Transform, "NotEnoughCash", Vector2.Zero, new Vector2(660f, 104f), Palette.Danger);
+        garage.notEnough.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 345f), new Vector2(660f, 104f), UiKit.Center);
+        UiKit.Label(garage.notEnough.Transform, "Not enough cash!", Vector2.Zero, new Vector2(620f, 90f), 50f, Palette.Text, bold: true);
         PageEntrance.PopsIn(garage.notEnough);
         garage.notEnough.SetActive(false);
 
