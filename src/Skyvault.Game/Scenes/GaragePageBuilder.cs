@@ -77,9 +77,10 @@ public static class GaragePageBuilder
         garage.playBtn = UiKit.Button(page.Transform, "GaragePlayButton", "Drive", Vector2.Zero, ActionSize, Palette.Confirm, Palette.Text, garage.OnClickPlay);
         garage.playBtn.GameObject.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 90f), ActionSize, UiKit.Center);
 
-        garage.notEnough = UiKit.Panel(page.Transform, "NotEnoughCash", Vector2.Zero, new Vector2(660f, 104f), Palette.Danger);
-        garage.notEnough.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 345f), new Vector2(660f, 104f), UiKit.Center);
-        UiKit.Label(garage.notEnough.Transform, "Not enough cash!", Vector2.Zero, new Vector2(620f, 90f), 50f, Palette.Text, bold: true);
+        // Over the price it falls short of, for a second.
+        garage.notEnough = UiKit.Panel(page.Transform, "NotEnoughCash", Vector2.Zero, new Vector2(660f, 120f), Palette.Danger, radius: 60f);
+        garage.notEnough.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 215f), new Vector2(660f, 120f), UiKit.Center);
+        UiKit.Label(garage.notEnough.Transform, "Not enough cash!", Vector2.Zero, new Vector2(620f, 100f), 52f, Palette.Text, bold: true);
         PageEntrance.PopsIn(garage.notEnough);
         garage.notEnough.SetActive(false);
 
@@ -97,13 +98,14 @@ public static class GaragePageBuilder
         return garage;
     }
 
-    /// <summary>The garage's music and button sound are the gameplay manager's.</summary>
-    public static void WireSounds(MenuScript menu, GameManager manager)
+    /// <summary>The garage's music and button sound are the gameplay manager's; its loading page is the scene's.</summary>
+    public static void Wire(MenuScript menu, GameManager manager, GameObject loadingPage)
     {
         if (menu.carSelectionSetup?.GetComponent<MyCarSelection>() is { } garage)
         {
             garage.BgM = manager.carSelection;
             garage.btnsnd = manager.btnsnd;
+            garage.LoadingPage = loadingPage;
         }
     }
 
