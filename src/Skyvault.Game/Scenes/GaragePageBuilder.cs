@@ -86,6 +86,11 @@ public static class GaragePageBuilder
 
         garage.availableToBuy = AvailableCarNotice(page.Transform, garage);
 
+        // As the menu's own hint, in the same corner.
+        var hint = UiKit.Panel(page.Transform, "EscHint", Vector2.Zero, new Vector2(220f, 52f), Palette.Panel, radius: 26f);
+        hint.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-48f, 30f), new Vector2(220f, 52f));
+        UiKit.Label(hint.Transform, "Esc: back", Vector2.Zero, new Vector2(200f, 44f), 28f, Palette.Text);
+
         var keys = page.AddComponent<PageKeys>();
         keys.onReturn = [garage.playBtn, garage.buyBtn];
         keys.onEscape = [back];

@@ -31,10 +31,13 @@ public sealed class GarageTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Fact]
-    public void A_fresh_store_owns_the_first_car_and_opens_on_it_with_play_and_no_left_arrow()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void A_fresh_store_owns_the_first_car_and_opens_on_it_with_play_and_no_left_arrow(int? storedCar)
     {
-        OpenGarage();
+        OpenGarage(storedCar is { } car ? [(StoreKeys.Selectedcarindex, car)] : []);
 
         var garage = Garage;
         Assert.Equal(1, Store.GetInt(StoreKeys.CarUnlocked(0)));
@@ -113,7 +116,28 @@ public sealed class GarageTests : IDisposable
         Assert.Equal(last, Garage.carIndex);
         Assert.Equal(4321.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Garage.totalPrice!.Content);
         _host.RunFor(Settle, Frame);
-        Assert.Single(Garage.cars, car => car.IsAlive() && car.activeSelf);
+        Assert.Equal([last], ActiveCars());
+    }
+
+    [Fact]
+    public void The_stand_carries_one_car_after_an_early_browse_and_after_opening_again()
+    {
+        OpenGarage();
+        Press("GarageBackButton");
+        _host.RunFor(Settle, Frame);
+        Press("GarageButton");
+
+        // Before the car of the first slot has come, the stand moves on: the spawn still due finds the next slot made.
+        _host.Step(Frame);
+        Garage.RightButton();
+        _host.RunFor(Settle, Frame);
+        Assert.Equal([1], ActiveCars());
+        Press("GarageBackButton");
+        _host.RunFor(Settle, Frame);
+        Press("GarageButton");
+        _host.RunFor(Settle, Frame);
+
+        Assert.Equal([0], ActiveCars());
     }
 
     [Theory]
@@ -161,7 +185,7 @@ public sealed class GarageTests : IDisposable
 
         Assert.Equal(2, Garage.carIndex);
         Assert.False(Garage.availableToBuy.activeSelf);
-        Assert.Equal([2], Enumerable.Range(0, Garage.cars.Length).Where(i => Garage.cars[i].IsAlive() && Garage.cars[i]!.activeSelf));
+        Assert.Equal([2], ActiveCars());
         Assert.Equal((true, false), (Shown(Garage.buyBtn), Shown(Garage.playBtn)));
         Press("GarageBuyButton");
         Assert.False(Garage.availableToBuy.activeSelf);
@@ -213,6 +237,9 @@ public sealed class GarageTests : IDisposable
         _host.Runtime.Input.SetKey(key, false);
         _host.Step(Frame);
     }
+
+    /// <summary>The garage slots whose display car stands on the stand now.</summary>
+    private static IEnumerable<int> ActiveCars() => Enumerable.Range(0, Garage.cars.Length).Where(i => Garage.cars[i].IsAlive() && Garage.cars[i]!.activeSelf);
 
     private static bool Audible(Skyvault.Engine.Audio.AudioSource source) => source.isPlaying && source.volume > 0f;
 
