@@ -51,6 +51,15 @@ public sealed class GarageTests : IDisposable
         Assert.Equal("GarageCamera", Camera.FindRendering(_host.Runtime)!.Name);
     }
 
+    [Fact]
+    public void The_garage_allocates_nothing_while_the_stand_turns()
+    {
+        OpenGarage();
+        _host.RunFor(1f, Frame);
+
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => _host.RunFor(0.5f, Frame)));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
