@@ -97,7 +97,8 @@ public sealed class MyCarSelection : Behaviour
     /// <summary>The texts of <see cref="slotNumber"/>, by garage index, made once.</summary>
     public string[] slotNumbers = [];
 
-    private int SlotCount => gamePlaySettings?.garageCars.Length ?? 0;
+    /// <summary>The garage's slots, as many as it has room for display cars.</summary>
+    private int SlotCount => Math.Min(gamePlaySettings?.garageCars.Length ?? 0, cars.Length);
 
     private bool AtLastSlot => carIndex >= SlotCount - 1;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvane;
+using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.Rendering;
@@ -133,7 +134,7 @@ public static class GaragePageBuilder
         }
     }
 
-    /// <summary>The shown name of each slot's car (by its model's id in cars.json) and "n / count", by garage index.</summary>
+    /// <summary>The shown name of each slot's car (by its model's id in cars.json) and "n / count", by garage index; a slot naming no car of cars.json is a broken file.</summary>
     private static (string[] Names, string[] Numbers) SlotTexts(CarCatalog catalog)
     {
         var slots = Runtime.Running.Services.Content.Load<GamePlaySettings>(GamePlaySettings.ResourceName).garageCars;
@@ -142,7 +143,8 @@ public static class GaragePageBuilder
         var count = slots.Length.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < slots.Length; i++)
         {
-            names[i] = catalog.Find(slots[i].car)?.name ?? "";
+            names[i] = catalog.Find(slots[i].car)?.name
+                ?? throw new ContentException(GamePlaySettings.ResourceName + ".json", $"slot {i} shows the car '{slots[i].car}', which cars.json does not have");
             numbers[i] = (i + 1).ToString(CultureInfo.InvariantCulture) + " / " + count;
         }
 
