@@ -66,5 +66,6 @@ public static class GameStatics
         Failed_Page.instance = null;
         Corvane.StaticDataHandler.ResetInstance();
         Corvane.InputManager.ResetInstance();
+        Corvane.MyCarSelection.instance = null;
     }
 }

@@ -139,6 +139,26 @@ public sealed class MenuScript : Behaviour
         }
 
         HideSwipeCanvas();
+        if (carSelectionSetup.IsAlive() && carSelectionSetup.GetComponent<Corvane.MyCarSelection>() is { } garage)
+        {
+            garage.CheckAvailablity();
+        }
+    }
+
+    /// <summary>The garage's way out (Play or Back): the menu page over the level on display, the start-screen camera back on and flying over it.</summary>
+    public void CloseCarSelection()
+    {
+        carSelectionSetup.SetActiveIfAlive(false);
+        Menupage.SetActiveIfAlive(true);
+        if (GameManager.insti.IsAlive() && GameManager.insti.startScreenCamera.IsAlive())
+        {
+            GameManager.insti.startScreenCamera.Enabled = true;
+        }
+
+        if (MenuIntroCamera.instance.IsAlive())
+        {
+            MenuIntroCamera.instance.SetPositions();
+        }
     }
 
     public void Settings_Btn()

@@ -266,6 +266,17 @@ public sealed class GameManager : Behaviour
                 {
                     follow.playerCar = car;
                 }
+
+                // A car chosen in the garage that had been out before has started already and would not take these over.
+                if (car.GetComponent<Triggers_Hndlng>() is { } handler)
+                {
+                    Triggers_Hndlng.insti = handler;
+                }
+
+                if (GameObject.FindObjectOfType<BlurHandls>() is { } blur)
+                {
+                    blur.Car = car.GameObject;
+                }
             }
         }
 

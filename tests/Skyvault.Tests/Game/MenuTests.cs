@@ -54,7 +54,7 @@ public sealed class MenuTests : IDisposable
     [InlineData("ExitButton", true)]
     [InlineData("ThemesButton", true)]
     [InlineData("RaceModeButton", true)]
-    [InlineData("GarageButton", false)]
+    [InlineData("GarageButton", true)]
     [InlineData("SettingsButton", false)]
     [InlineData("RateUsButton", false)]
     [InlineData("FreeSpinButton", false)]

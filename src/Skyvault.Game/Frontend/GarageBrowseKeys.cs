@@ -1,0 +1,33 @@
+using Skyvault.Engine.Core;
+using Skyvault.Engine.InputSystem;
+using Skyvault.Engine.UI;
+using Skyvault.Game.Ads.Network;
+
+namespace Skyvault.Game.Frontend;
+
+/// <summary>
+/// ← and → (or a gamepad's shoulder buttons) press the garage's arrows, as a click would: not while an arrow is
+/// hidden, the input lock holds or a full-screen ad covers the page.
+/// </summary>
+public sealed class GarageBrowseKeys : Behaviour
+{
+    public Button? left;
+
+    public Button? right;
+
+    protected override void Update()
+    {
+        if (Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
+        {
+            return;
+        }
+
+        var button = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.GamepadLeftShoulder) ? left
+            : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.GamepadRightShoulder) ? right
+            : null;
+        if (button.IsAlive())
+        {
+            Runtime.EventSystems.TryPress(button);
+        }
+    }
+}
