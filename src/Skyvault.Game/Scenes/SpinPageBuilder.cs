@@ -102,7 +102,7 @@ public static class SpinPageBuilder
         var page = UiKit.Layer(canvas.Transform, "SpecialCarPage", Palette.Shade);
         pop.page = page;
         var (panel, _) = UiKit.TitledPanel(page.Transform, "SpecialCarPanel", Vector2.Zero, new Vector2(1300f, 720f), Palette.Panel, Palette.PanelSolid, "Special cars", Palette.Primary, 80f);
-        UiKit.Label(panel.Transform, "Pick one: the garage opens on it next time.", new Vector2(0f, 170f), new Vector2(1200f, 80f), 44f, Palette.Text, bold: true);
+        UiKit.Label(panel.Transform, "Pick one: the garage opens on it next time.", new Vector2(0f, 175f), new Vector2(1200f, 110f), 44f, Palette.Text, bold: true);
 
         var looks = CarCatalog.Load(runtime.Services.Content).PlayerCars.ToList();
         var entrance = new List<GameObject?> { panel };
