@@ -16,7 +16,7 @@ public sealed class FreeSpinCaption
     private string? _shownLanguage;
 
     /// <summary>The text for a time left: the hours counted in full (a clock set back can leave more than a day), then minutes and seconds.</summary>
-    public static string Compose(TimeSpan remaining)
+    private static string Compose(TimeSpan remaining)
     {
         var seconds = (long)Math.Floor(remaining.TotalSeconds);
         return L10n.Translate(Term) + " "

@@ -42,8 +42,6 @@ public sealed class FreeSpinSchedule
         }
     }
 
-    public bool IsDue => Remaining == TimeSpan.Zero;
-
     /// <summary>A free spin was taken: the next is a day from now.</summary>
     public void SpinTaken() =>
         Progress.SetString(StoreKeys.FreeSpinTime, Now.AddHours(HoursBetweenSpins).ToString("o", CultureInfo.InvariantCulture));

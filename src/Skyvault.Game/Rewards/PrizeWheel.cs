@@ -37,6 +37,13 @@ public sealed class PrizeWheel : Behaviour
     private const float RestSpread = 0.7f;
 
     private bool _spinning;
+
+    /// <summary>Degrees the disc has turned clockwise from its first position.</summary>
+    private float _angle;
+
+    /// <summary>The element (0-based) the spin under way lands on.</summary>
+    private int _chosen;
+
     private float _elapsed;
     private float _startAngle;
     private float _endAngle;
@@ -64,14 +71,8 @@ public sealed class PrizeWheel : Behaviour
 
     public bool IsSpinning => _spinning;
 
-    /// <summary>Degrees the disc has turned clockwise from its first position.</summary>
-    public float Angle { get; private set; }
-
-    /// <summary>The element (0-based) the last spin chose; −1 before any.</summary>
-    public int ChosenElement { get; private set; } = -1;
-
     /// <summary>The element (0-based) under the pointer now.</summary>
-    public int ElementUnderPointer => elementAtSlot[SlotUnderPointer(Angle)];
+    public int ElementUnderPointer => elementAtSlot[SlotUnderPointer(_angle)];
 
     /// <summary>The free spin; the page's timer moves the next one a day on.</summary>
     public void StartSpinning()
@@ -119,16 +120,16 @@ public sealed class PrizeWheel : Behaviour
             return false;
         }
 
-        ChosenElement = chooser.Next(ElementCount);
-        var slot = Array.IndexOf(elementAtSlot, ChosenElement);
+        _chosen = chooser.Next(ElementCount);
+        var slot = Array.IndexOf(elementAtSlot, _chosen);
 
         // Slot k's middle sits under the pointer once the disc has turned −k elements (mod a turn); the rest spot is spread within it.
         var spread = ((float)chooser.NextDouble() - 0.5f) * RestSpread * SlotDegrees;
-        var toSlot = Mod((-slot * SlotDegrees) + spread - Angle, 360f);
-        _startAngle = Angle;
-        _endAngle = Angle + (FullTurns * 360f) + toSlot;
+        var toSlot = Mod((-slot * SlotDegrees) + spread - _angle, 360f);
+        _startAngle = _angle;
+        _endAngle = _angle + (FullTurns * 360f) + toSlot;
         _elapsed = 0f;
-        _slotsPassed = SlotsPassed(Angle);
+        _slotsPassed = SlotsPassed(_angle);
         _spinning = true;
         return true;
     }
@@ -159,14 +160,14 @@ public sealed class PrizeWheel : Behaviour
     {
         _elapsed += Time.deltaTime;
         var done = _elapsed >= SpinSeconds;
-        Angle = done ? _endAngle : _startAngle + ((_endAngle - _startAngle) * Easing.Evaluate(Ease.EaseOutQuart, _elapsed / SpinSeconds));
+        _angle = done ? _endAngle : _startAngle + ((_endAngle - _startAngle) * Easing.Evaluate(Ease.EaseOutQuart, _elapsed / SpinSeconds));
         if (disc.IsAlive())
         {
             // The canvas turns anticlockwise for a positive angle.
-            disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Angle * Angles.Deg2Rad);
+            disc.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -_angle * Angles.Deg2Rad);
         }
 
-        var passed = SlotsPassed(Angle);
+        var passed = SlotsPassed(_angle);
         if (passed != _slotsPassed)
         {
             _slotsPassed = passed;
@@ -183,7 +184,7 @@ public sealed class PrizeWheel : Behaviour
         }
 
         _spinning = false;
-        elementResults[ChosenElement]?.Invoke();
+        elementResults[_chosen]?.Invoke();
     }
 
     /// <summary>Element borders that have passed the pointer: they lie half an element either side of each slot's middle.</summary>

@@ -86,7 +86,7 @@ public static class SpinPageBuilder
     {
         var label = button.GetComponentInChildren<Text>();
         var size = button.RectTransform!.SizeDelta;
-        var countdown = UiKit.Label(button.Transform, "", Vector2.Zero, size, size.Y * 0.28f, Palette.Text, bold: true);
+        var countdown = UiKit.Label(button.Transform, "", Vector2.Zero, size, size.Y * 0.32f, Palette.Text, bold: true);
         countdown.RectTransform.Stretch(10f);
         countdown.GameObject.SetActive(false);
         var caption = button.AddComponent<FreeSpinButtonCaption>();
