@@ -7,6 +7,7 @@ using Skyvault.Game.Ads.Identifiers;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Results;
+using Skyvault.Game.Rewards;
 
 namespace Skyvault.Game.Ads;
 
@@ -208,7 +209,11 @@ public sealed class AdsManager : Behaviour
     {
         if (isRewardForSpinWheel)
         {
-            // The prize wheel's grant comes with the wheel; until then the flag is only cleared.
+            if (TimerCount.insti.IsAlive())
+            {
+                TimerCount.insti.WatchVid_Reward();
+            }
+
             isRewardForSpinWheel = false;
         }
 

@@ -61,6 +61,8 @@ public static class GameStatics
         OutOfTime_Page.insti = null;
         rewardTimer.insti = null;
         rewardtimer2.insti = null;
+        TimerCount.insti = null;
+        specialcar_pop.instance = null;
         SceneLoader.insta = null;
         Complete_Page.insti = null;
         Failed_Page.instance = null;

@@ -275,7 +275,9 @@ public sealed class MenuScript : Behaviour
         Invoke(ShowBannerAd, BannerDelay);
         var mode = Progress.GetInt(StoreKeys.MultiplayerMode, 0);
         Log.Info("UnlockedLevels - Menu" + Progress.GetInt(StoreKeys.LevelsUnlockedInMode(mode), 1));
-        spinbtn.SetActiveIfAlive(false);
+
+        // The free spin's button stays while its page is there: it shows the spin is due, or how long until it is.
+        spinbtn.SetActiveIfAlive(spinPage.IsAlive());
     }
 
     protected override void Update() => _cash.Refresh(totalPrice);

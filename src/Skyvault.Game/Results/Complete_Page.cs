@@ -15,6 +15,7 @@ using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
+using Skyvault.Game.Rewards;
 
 namespace Skyvault.Game.Results;
 
@@ -188,6 +189,15 @@ public sealed class Complete_Page : Behaviour
         rewardBtn.SetActiveIfAlive(false);
         doubleRewardHint.SetActiveIfAlive(true);
         isRewardEarned = true;
+    }
+
+    /// <summary>Opens the special-car pop-up when the scene has one.</summary>
+    public void callingSpecialCarFun()
+    {
+        if (specialcar_pop.instance.IsAlive())
+        {
+            specialcar_pop.instance.open();
+        }
     }
 
     /// <summary>The way-out buttons come in.</summary>

@@ -16,6 +16,7 @@ public static class InGameSceneBuilder
         var themes = ThemeCatalog.Load(runtime.Services.Content);
 
         var menu = MenuBuilder.Build(themes);
+        SpinPageBuilder.BuildSpecialCarPopup(runtime);
 
         var fadeCanvas = UiKit.Canvas("FadeCanvas", sortingOrder: 90);
         var shade = UiKit.Layer(fadeCanvas.Transform, "Fade", Palette.PanelSolid.WithAlpha(0f));

@@ -46,6 +46,7 @@ public static class MenuBuilder
         var exit = BuildExitPage(popups.Transform);
         var mode = BuildModePage(popups.Transform, menuPage);
         menu.versionPage = BuildVersionPage(popups.Transform, menu);
+        menu.spinPage = SpinPageBuilder.Build(popups.Transform);
 
         // Over the menu page on its canvas: the list shown after Next covers the menu and takes its clicks.
         var themePage = ThemePageBuilder.Build(canvas.Transform, menuPage, mode.GameObject, themes);
@@ -62,7 +63,7 @@ public static class MenuBuilder
         backKey.menu = menu;
         backKey.exitPage = exit;
         backKey.modePage = mode;
-        backKey.pagesWithOwnKeys = [themePage.GameObject, list.GameObject];
+        backKey.pagesWithOwnKeys = [themePage.GameObject, list.GameObject, menu.spinPage];
         exit.GameObject.SetActive(false);
         mode.GameObject.SetActive(false);
         menu.versionPage.SetActive(false);
@@ -108,6 +109,7 @@ public static class MenuBuilder
         play.GameObject.RectTransform!.Place(UiKit.Bottom, new Vector2(0f, 290f), PlayButtonSize, UiKit.Center);
         menu.spinbtn = UiKit.Button(page, "FreeSpinButton", "FREE SPIN", Vector2.Zero, RowButtonSize, Palette.Confirm, Palette.Text, menu.Spin_Page).GameObject;
         menu.spinbtn.RectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(48f, 0f), RowButtonSize, new Vector2(0f, 0.5f));
+        SpinPageBuilder.AddCountdown(menu.spinbtn);
 
         // In the order of the menu; the pages behind them come into the scene one by one.
         var row = new (string Name, string Caption, Color Color, Color TextColor, Action OnClick, bool Leads)[]
@@ -121,7 +123,7 @@ public static class MenuBuilder
             ("ExitButton", "Exit", Palette.Danger, Palette.Text, menu.OnExitGame, true),
         };
         var leading = row.Count(button => button.Leads);
-        var entrance = new List<GameObject?> { title, cash, shown, play.GameObject };
+        var entrance = new List<GameObject?> { title, cash, shown, play.GameObject, menu.spinbtn };
         var slot = 0;
         foreach (var (name, caption, color, textColor, onClick, leads) in row)
         {

@@ -20,4 +20,8 @@ public static class Palette
 
     public const float PanelRadius = 24f;
     public const float ButtonRadius = 20f;
+
+    /// <summary>The prize wheel's elements take these in turn, clockwise.</summary>
+    public static readonly Color[] WheelSectors =
+        [Color.FromHex("#E63946"), Color.FromHex("#FFB703"), Color.FromHex("#2A9D8F"), Color.FromHex("#7B61FF"), Color.FromHex("#219EBC")];
 }

@@ -57,7 +57,7 @@ public sealed class MenuTests : IDisposable
     [InlineData("GarageButton", true)]
     [InlineData("SettingsButton", false)]
     [InlineData("RateUsButton", false)]
-    [InlineData("FreeSpinButton", false)]
+    [InlineData("FreeSpinButton", true)]
     public void Only_the_buttons_that_lead_somewhere_show(string button, bool shown)
     {
         _host.Start(GameSetup.InGameScene);

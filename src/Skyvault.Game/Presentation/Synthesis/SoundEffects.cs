@@ -28,6 +28,9 @@ public static class SoundEffects
 
     public static SoundRecipe FailedJingle { get; } = new(2.3f, Loops: false, Peak: 0.8f, PlayFailed);
 
+    /// <summary>Short enough (40 ms) to sound cleanly at the forty a second a fast spin passes.</summary>
+    public static SoundRecipe WheelTick { get; } = new(0.04f, Loops: false, Peak: 0.6f, PlayWheelTick);
+
     private static void PlayClick(SoundBuffer buffer)
     {
         var rate = buffer.SampleRate;
@@ -41,6 +44,21 @@ public static class SoundEffects
             var blip = MathF.Sin((float)(phase * Math.Tau)) * MathF.Exp(-t * 70f);
             var tick = filter.HighPass(noise.Next()) * MathF.Exp(-t * 400f);
             buffer.Add(n, (blip + (0.6f * tick)) * MathF.Min(1f, t / 0.001f));
+        }
+    }
+
+    /// <summary>A peg striking the wheel's flapper: a dry knock of band-passed noise over a fast-falling wooden tone.</summary>
+    private static void PlayWheelTick(SoundBuffer buffer)
+    {
+        var rate = buffer.SampleRate;
+        var noise = new NoiseGenerator(53u);
+        var filter = new OnePoleFilter(1800f, rate);
+        for (var n = 0; n < buffer.Samples.Length; n++)
+        {
+            var t = n / (float)rate;
+            var knock = MathF.Sin(MathF.Tau * (700f + (500f * MathF.Exp(-t * 200f))) * t) * MathF.Exp(-t * 120f);
+            var snap = filter.HighPass(noise.Next()) * MathF.Exp(-t * 600f);
+            buffer.Add(n, (knock + (0.8f * snap)) * MathF.Min(1f, t / 0.0005f));
         }
     }
 
