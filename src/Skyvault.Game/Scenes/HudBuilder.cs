@@ -83,6 +83,7 @@ public static class HudBuilder
         BuildPickupSlots(group.Transform, manager);
         manager.savePointObj = SavePointBanner(group.Transform);
         BuildCountdown(group.Transform);
+        TutorialBuilder.Build(group.Transform, manager.controlsGroup);
         group.SetActive(false);
         return (group, canvas, playerBar);
     }
