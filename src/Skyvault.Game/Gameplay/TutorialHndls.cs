@@ -1,4 +1,7 @@
+using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Tweening;
+using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Gameplay;
 
@@ -39,12 +42,20 @@ public sealed class TutorialHndls : Behaviour
     /// <summary>Hides the welcome text.</summary>
     public void WlcmeTxt() => WelcomeTXT.SetActiveIfAlive(false);
 
-    /// <summary>Shows one of the hints in place of any other, for <see cref="HintSeconds"/>.</summary>
+    /// <summary>Pops one of the hints in, in place of any other, for <see cref="HintSeconds"/>; it allocates nothing, as it comes while driving.</summary>
     public void ShowHint(GameObject? hint)
     {
         HideHints();
-        hint.SetActiveIfAlive(true);
         CancelInvoke(_hideHints);
+        if (!hint.IsAlive())
+        {
+            return;
+        }
+
+        hint.SetActive(true);
+        Tween.Stop(hint);
+        hint.Transform.LocalScale = Vector3.One;
+        Tween.ScaleFrom(hint, Vector3.Zero, PageEntrance.PopSeconds).SetEase(Ease.EaseOutBack).RecycleWhenDone();
         Invoke(_hideHints, HintSeconds);
     }
 

@@ -23,12 +23,11 @@ public static class TutorialBuilder
 
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
 
     private static readonly Vector2 MiddleRight = new(1f, 0.5f);
 
-    /// <summary>Hints stand on the road below the car, above the camera button: the car and the panels stay clear.</summary>
-    private static readonly Vector2 HintPosition = new(0f, -220f);
+    /// <summary>Hints stand over the road ahead, above the car and clear of the HUD's frames and the hint panel.</summary>
+    private static readonly Vector2 HintPosition = new(0f, 190f);
     private static readonly Vector2 HintSize = new(1000f, 104f);
 
     private static readonly Vector2 KeyHintSize = new(400f, 96f);
@@ -90,12 +89,13 @@ public static class TutorialBuilder
 
     private static GameObject Welcome(Transform parent)
     {
-        // In the band under the level's label, between the star times and the pickups.
-        var size = new Vector2(820f, 110f);
+        // In the band under the level's label, between the star times (to 716 units from the left) and the pickups
+        // (from 376 units from the right), so off the middle by half their difference.
+        var size = new Vector2(780f, 110f);
         var welcome = UiKit.Panel(parent, "WelcomeText", Vector2.Zero, size, Palette.Panel, radius: 40f);
-        welcome.RectTransform!.Place(UiKit.Top, new Vector2(0f, -205f), size, UiKit.Center);
+        welcome.RectTransform!.Place(UiKit.Top, new Vector2(170f, -195f), size, UiKit.Center);
         welcome.GetComponent<Image>()!.RaycastTarget = false;
-        Caption(welcome.Transform, "Welcome! Beat the clock to the finish", size - new Vector2(40f, 0f), 42f, Palette.Primary);
+        Caption(welcome.Transform, "Welcome! Beat the clock to the finish", size - new Vector2(40f, 0f), 40f, Palette.Primary);
         PageEntrance.PopsIn(welcome);
         welcome.SetActive(false);
         return welcome;
@@ -106,7 +106,6 @@ public static class TutorialBuilder
         var hint = UiKit.Panel(parent, name, HintPosition, HintSize, Palette.Panel, radius: HintSize.Y / 2f);
         hint.GetComponent<Image>()!.RaycastTarget = false;
         Caption(hint.Transform, caption, HintSize - new Vector2(40f, 0f), 48f, Palette.Text);
-        PageEntrance.PopsIn(hint);
         hint.SetActive(false);
         return hint;
     }
@@ -139,14 +138,13 @@ public static class TutorialBuilder
         return finger;
     }
 
-    /// <summary>The hint panel on the left, over the arrow buttons: one page for each control, turned by Next.</summary>
+    /// <summary>The hint panel low on the left, over the arrow buttons and under the hints: one page for each control, turned by Next.</summary>
     /// <returns>Its Next button.</returns>
     private static Button HintPanel(Transform parent)
     {
-        // Between the clock's frames above and the tap-to-play page and arrow buttons below.
         var size = new Vector2(600f, 360f);
         var panelObject = UiKit.Panel(parent, "TutorialPanel", Vector2.Zero, size, Palette.Panel);
-        panelObject.RectTransform!.Place(MiddleLeft, new Vector2(36f + (size.X / 2f), 95f), size, UiKit.Center);
+        panelObject.RectTransform!.Place(BottomLeft, new Vector2(36f + (size.X / 2f), 260f + (size.Y / 2f)), size, UiKit.Center);
         var panel = panelObject.AddComponent<tutorialPanel>();
         panel.tutpage0 = HintPage(panelObject.Transform, "TutPage0", "Accelerate", "Hold W or ↑, or the green button", Pedal("GAS", Palette.Confirm));
         panel.TutPage1 = HintPage(panelObject.Transform, "TutPage1", "Brake", "Hold S or ↓, or the red button", Pedal("BRAKE", Palette.Danger));

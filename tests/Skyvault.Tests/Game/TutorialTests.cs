@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Persistence;
+using Skyvault.Engine.Physics;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -122,6 +123,27 @@ public sealed class TutorialTests
         Assert.True(texts.breaktxt.activeSelf);
         run.RunFor(0.6f);
         Assert.False(texts.breaktxt.activeSelf);
+    }
+
+    [Fact]
+    public void Passing_a_hint_volume_allocates_nothing_once_the_first_hint_has_shown()
+    {
+        using var run = CareerRun.Open(1);
+        run.StartAndWaitForControls();
+        var left = GameObject.FindGameObjectsWithTag("LeftTrig")[0];
+        var body = run.Car.GetComponent<Rigidbody>()!;
+        run.DropInto("AccTrig");
+
+        // Past the finger, the welcome text and the reveal of the buttons too, which come once a run.
+        run.RunFor(TutorialManager.FirstDelay);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        body.Velocity = Vector3.Zero;
+        run.Car.Transform.Position = left.Transform.Position;
+        run.RunFor(TutorialHndls.HintSeconds + 0.5f);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, Progress.GetInt(StoreKeys.tutorialDone, 0));
+        Assert.False(TutorialHndls.instance!.lefttxt!.activeSelf);
     }
 
     [Fact]
