@@ -27,6 +27,11 @@ public sealed class TutorialManager : Behaviour
 
     private bool _started;
 
+    /// <summary>One wait for every button, so the reveal allocates nothing while the car is driven.</summary>
+    private readonly WaitUntil _untilDue;
+
+    public TutorialManager() => _untilDue = new WaitUntil(IsDue);
+
     public Canvas? AccBtn;
 
     public Canvas? BreakBtn;
@@ -39,10 +44,9 @@ public sealed class TutorialManager : Behaviour
     {
         while (_step < StepCount)
         {
-            var wait = (float)(_due - Time.time);
-            if (wait > 0f)
+            if (!IsDue())
             {
-                yield return new WaitForSeconds(wait);
+                yield return _untilDue;
             }
 
             _due += StepSeconds;
@@ -68,6 +72,8 @@ public sealed class TutorialManager : Behaviour
             StartCoroutine(Animationz());
         }
     }
+
+    private bool IsDue() => Time.time >= _due;
 
     /// <summary>Accelerator, brake, right, left.</summary>
     private Canvas? Button(int step) => step switch
