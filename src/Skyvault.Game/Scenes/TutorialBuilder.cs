@@ -23,7 +23,6 @@ public static class TutorialBuilder
 
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
-
     private static readonly Vector2 MiddleRight = new(1f, 0.5f);
 
     /// <summary>Hints stand over the road ahead, above the car and clear of the HUD's frames and the hint panel.</summary>
