@@ -23,6 +23,8 @@ public static class GameStatics
         GameManager.multiPlayerMode = 0;
         GameManager.ClearEvents();
         Triggers_Hndlng.insti = null;
+        TutorialContro.instance = null;
+        TutorialHndls.instance = null;
         WaypointHandlr.instance = null;
         WaypointHandlr1.instance = null;
         RivalDriver.instance = null;

@@ -284,10 +284,19 @@ public sealed class Triggers_Hndlng : Behaviour
             Time.timeScale = 1f;
             Runtime.State<JumpState>().whilejumping = false;
         }
-        else if (tag == LevelNames.TutorialTags[^1])
+        else if (Array.IndexOf(LevelNames.TutorialTags, tag) is var hint and >= 0)
         {
-            // The hint texts come with the tutorial page; the left-turn hint's mark of a tutorial done is kept now.
-            Progress.SetInt(StoreKeys.tutorialDone, 1);
+            // The tags run accelerate, brake, right, left; the left-turn hint also marks the tutorial done.
+            if (TutorialHndls.instance.IsAlive())
+            {
+                var texts = TutorialHndls.instance;
+                texts.ShowHint(hint switch { 0 => texts.acctxt, 1 => texts.breaktxt, 2 => texts.righttxt, _ => texts.lefttxt });
+            }
+
+            if (hint == LevelNames.TutorialTags.Length - 1)
+            {
+                Progress.SetInt(StoreKeys.tutorialDone, 1);
+            }
         }
     }
 

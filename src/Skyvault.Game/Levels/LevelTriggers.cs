@@ -9,7 +9,7 @@ using Skyvault.Game.Track;
 
 namespace Skyvault.Game.Levels;
 
-/// <summary>Gives a level's trigger volumes the behaviours their file names: the jump slow-motion, view and cancel, and the star pickups.</summary>
+/// <summary>Gives a level's trigger volumes the behaviours their file names (the jump slow-motion, view and cancel, and the star pickups) and marks the tutorial's hint volumes.</summary>
 public static class LevelTriggers
 {
     /// <summary>The star floats this far above the middle of its volume, in metres.</summary>
@@ -20,6 +20,11 @@ public static class LevelTriggers
 
     public static void Attach(TrackTrigger trigger, GameObject volume)
     {
+        if (Array.IndexOf(LevelNames.TutorialTags, trigger.tag) >= 0)
+        {
+            volume.AddComponent<TutorialTrig>();
+        }
+
         switch (trigger.behaviour)
         {
             case nameof(JumpCamHndls):

@@ -9,7 +9,8 @@ namespace Skyvault.Game.Scenes;
 
 /// <summary>
 /// The in-game HUD: the clock, the three stars the clock can take and their star times, the pickup slots, the level
-/// label, the pause and reset buttons, the save-point banner and the start count; and the finish overlay over it.
+/// label, the pause and reset buttons, the save-point banner, the start count and the first-run tutorial; and the
+/// finish overlay over it.
 /// It fills the gameplay manager's HUD fields; everything stays hidden until a run starts.
 /// </summary>
 public static class HudBuilder
@@ -83,6 +84,7 @@ public static class HudBuilder
         BuildPickupSlots(group.Transform, manager);
         manager.savePointObj = SavePointBanner(group.Transform);
         BuildCountdown(group.Transform);
+        TutorialBuilder.Build(group.Transform, manager.controlsGroup);
         group.SetActive(false);
         return (group, canvas, playerBar);
     }
