@@ -12,4 +12,25 @@ internal sealed class LanguageState
     public TranslationTable? Table { get; set; }
 
     public Action? Changed { get; set; }
+
+    /// <summary>
+    /// The labels that follow the language, written again when it changes. Kept here rather than as listeners of
+    /// <see cref="Changed"/>: a label shown while driving (a banner) would otherwise make a new listener list each time.
+    /// </summary>
+    public HashSet<LocalizedText> Labels { get; } = [];
+
+    // A label destroyed before it was ever shown is never told so; such labels are swept out when the set has
+    // doubled since the last sweep, so reloads of a scene do not pile them up.
+    private int _sweepAt = 512;
+
+    public void Add(LocalizedText label)
+    {
+        if (Labels.Count >= _sweepAt)
+        {
+            Labels.RemoveWhere(static known => known.IsDestroyed);
+            _sweepAt = Math.Max(512, Labels.Count * 2);
+        }
+
+        Labels.Add(label);
+    }
 }

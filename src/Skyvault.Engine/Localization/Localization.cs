@@ -37,6 +37,11 @@ public static class Localization
             state.Current = language;
             runtime.Services.Progress.SetString(StoreKey, language);
             Log.Info("Language: " + language);
+            foreach (var label in state.Labels)
+            {
+                label.Relabel();
+            }
+
             state.Changed?.Invoke();
         }
     }
@@ -69,7 +74,7 @@ public static class Localization
     /// <summary>The term in the current language with <paramref name="value"/> in the place of its <see cref="Placeholder"/>.</summary>
     public static string Translate(string term, string value) => Translate(term).Replace(Placeholder, value, StringComparison.Ordinal);
 
-    private static LanguageState StateOf(Runtime runtime)
+    internal static LanguageState StateOf(Runtime runtime)
     {
         var state = runtime.State<LanguageState>();
         if (!state.Restored)

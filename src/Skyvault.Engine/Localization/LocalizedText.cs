@@ -15,7 +15,6 @@ public sealed class LocalizedText : Behaviour
     private string? _value;
     private string? _shown;
     private string? _shownLanguage;
-    private Action? _relabel;
 
     /// <summary>The English text the label shows translated.</summary>
     public string Term { get; private set; } = "";
@@ -24,7 +23,13 @@ public sealed class LocalizedText : Behaviour
     /// <param name="value">What goes in the place of the term's placeholder; null for a term without one.</param>
     public static LocalizedText Show(Text text, string term, string? value = null)
     {
-        var localized = text.GameObject.GetComponent<LocalizedText>() ?? text.GameObject.AddComponent<LocalizedText>();
+        var localized = text.GameObject.GetComponent<LocalizedText>();
+        if (localized is null)
+        {
+            localized = text.GameObject.AddComponent<LocalizedText>();
+            Localization.StateOf(text.GameObject.Runtime).Add(localized);
+        }
+
         localized._text = text;
         localized.Term = term;
         localized._value = value;
@@ -32,18 +37,14 @@ public sealed class LocalizedText : Behaviour
         return localized;
     }
 
-    protected override void OnEnable()
-    {
-        _relabel ??= Relabel;
-        Localization.LanguageChanged += _relabel;
-        Relabel();
-    }
+    protected override void OnEnable() => Relabel();
 
-    protected override void OnDisable() => Localization.LanguageChanged -= _relabel;
+    protected override void OnDestroy() => Localization.StateOf(Runtime).Labels.Remove(this);
 
-    private void Relabel()
+    /// <summary>Writes the label again if the language changed since, unless the code has taken it over; a hidden label waits until it shows.</summary>
+    internal void Relabel()
     {
-        if (_text is null || _text.Content != _shown || _shownLanguage == Localization.CurrentLanguage)
+        if (!IsActiveAndEnabled || _text is null || _text.Content != _shown || _shownLanguage == Localization.CurrentLanguage)
         {
             return;
         }

@@ -61,6 +61,17 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void A_language_asked_for_at_launch_is_taken_and_kept_as_a_choice()
+    {
+        using var host = GameHost.Create(launch: new GameLaunch(Language: Constants.KOREAN));
+
+        Assert.Equal(Constants.KOREAN, Language.CurrentLanguage);
+        Assert.Equal(
+            (Constants.KOREAN, Constants.KOREAN),
+            (host.Runtime.Services.Progress.GetString(StoreKeys.CurrentLanguage), host.Runtime.Services.Progress.GetString(StoreKeys.Language)));
+    }
+
+    [Fact]
     public void A_change_of_language_relabels_the_shown_page_and_a_hidden_one_when_it_shows_and_leaves_what_the_code_writes()
     {
         using var host = GameHost.Create();
