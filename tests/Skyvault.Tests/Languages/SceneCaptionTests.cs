@@ -27,6 +27,12 @@ public sealed class SceneCaptionTests
     // status line that tells the load timed out.
     private static readonly string[] KeptAsTheyAre = [LevelLoad_src.LevelLabel, ShowInterstitialScript.TimeoutMessage];
 
+    // A language is offered by its own name ("Français", "日本語"), whatever the language the game is read in.
+    private static readonly HashSet<string> LanguagesOwnNames = typeof(Constants).GetFields()
+        .Where(field => field.Name.EndsWith("_L", StringComparison.Ordinal))
+        .Select(field => (string)field.GetValue(null)!)
+        .ToHashSet(StringComparer.Ordinal);
+
     public static TheoryData<string> Scenes() => new() { GameSetup.BootScene, Constants.STARTSCENE, Constants.SCENE_MENU };
 
     [Theory]
@@ -108,7 +114,8 @@ public sealed class SceneCaptionTests
                     faults.Add($"\"{localized.Term}\" on {PathOf(text)} has no {string.Join(", ", missing)}");
                 }
             }
-            else if (UiKit.IsTerm(text.Content) && !codeWritten.Contains(text) && !KeptAsTheyAre.Any(kept => text.Content.StartsWith(kept, StringComparison.Ordinal)))
+            else if (UiKit.IsTerm(text.Content) && !codeWritten.Contains(text) && !LanguagesOwnNames.Contains(text.Content)
+                && !KeptAsTheyAre.Any(kept => text.Content.StartsWith(kept, StringComparison.Ordinal)))
             {
                 faults.Add($"\"{text.Content}\" on {PathOf(text)} is not a term");
             }
