@@ -90,7 +90,10 @@ public sealed class LanguageTests
         Assert.Equal(1, changes);
         Assert.Equal(("JOUER", "Mondes"), (CaptionOf("PlayButton"), CaptionOf("ThemesButton")));
         Assert.Equal("0", cash.Content);
+        var takenOver = GameObject.Find("RaceModeButton")!.GetComponentInChildren<Text>()!;
+        takenOver.Content = "12 / 13";
         Language.CurrentLanguage = Constants.GERMAN;
+        Assert.Equal("12 / 13", takenOver.Content);
         exitPage.SetActive(true);
         Assert.Equal(("Ja", "Nein"), (CaptionOf("YesButton"), CaptionOf("NoButton")));
         Assert.Equal("SPIELEN", CaptionOf("PlayButton"));
