@@ -3,6 +3,10 @@ namespace Skyvault.Engine.Localization;
 /// <summary>The language of one running game, its translations and who listens for a change (<c>Runtime.State</c>).</summary>
 internal sealed class LanguageState
 {
+    // A label destroyed before it was ever shown never woke, so its OnDestroy does not run to take it off the list;
+    // such labels are swept out once the list has doubled since the last sweep, so reloads of a scene do not pile them up.
+    private int _sweepAt = 512;
+
     /// <summary>Whether the saved language has been read into <see cref="Current"/> yet.</summary>
     public bool Restored { get; set; }
 
@@ -18,10 +22,6 @@ internal sealed class LanguageState
     /// <see cref="Changed"/>: a label shown while driving (a banner) would otherwise make a new listener list each time.
     /// </summary>
     public HashSet<LocalizedText> Labels { get; } = [];
-
-    // A label destroyed before it was ever shown is never told so; such labels are swept out when the set has
-    // doubled since the last sweep, so reloads of a scene do not pile them up.
-    private int _sweepAt = 512;
 
     public void Add(LocalizedText label)
     {

@@ -100,6 +100,24 @@ public sealed class LanguageTests
     }
 
     [Fact]
+    public void Reloads_of_the_main_scene_do_not_pile_up_the_labels_that_follow_the_language()
+    {
+        using var host = GameHost.Create();
+        host.Start(GameSetup.InGameScene);
+        host.RunFor(0.3f, Frame);
+        var labels = Language.StateOf(host.Runtime).Labels;
+        var oneScene = labels.Count(label => !label.IsDestroyed);
+
+        for (var load = 0; load < 6; load++)
+        {
+            host.Runtime.Scenes.LoadNow(GameSetup.InGameScene);
+            host.RunFor(0.3f, Frame);
+        }
+
+        Assert.InRange(labels.Count, oneScene, Math.Max(512, 2 * oneScene) + oneScene);
+    }
+
+    [Fact]
     public void The_failed_pages_composed_texts_read_in_the_language_and_follow_it()
     {
         using var run = CareerRun.Open(3);
