@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Services;
 
@@ -13,6 +14,8 @@ namespace Skyvault.Desktop.Hosting;
 /// <param name="opener">The program that opens an address; the desktop's own unless a test gives another.</param>
 public sealed class DesktopBrowser(string opener = "xdg-open") : IBrowser
 {
+    public const string NoBrowserTerm = "No browser could be opened. The address is {0}";
+
     /// <summary>Called from the game's thread, which is where the notice of a failure is told.</summary>
     public void Open(Uri address)
     {
@@ -65,5 +68,5 @@ public sealed class DesktopBrowser(string opener = "xdg-open") : IBrowser
     }
 
     private static void TellCannotOpen(Runtime runtime, Uri address) =>
-        runtime.Notices.Tell($"No browser could be opened. The address is {address.AbsoluteUri}");
+        runtime.Notices.Tell(Localization.Translate(NoBrowserTerm, address.AbsoluteUri));
 }

@@ -23,5 +23,6 @@ public static class GameLaunchFactory
         Drawn: !options.Headless,
         AdsDebug: options.AdsDebug,
         Notices: notices,
+        Language: options.Language,
         Ending: options.AutopilotEnding ?? AutopilotEnding.Complete);
 }

@@ -71,6 +71,9 @@ public sealed record LaunchOptions
     /// <summary>An autopilot run is a demonstration: unless told where to save, it keeps its progress in memory and never touches the player's.</summary>
     public bool KeepsProgressInMemory => Autopilot && DataDirectory is null;
 
+    /// <summary>The language to read the game in from now on, by its name in <see cref="GameLanguages.Names"/>; null keeps the saved one.</summary>
+    public string? Language { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

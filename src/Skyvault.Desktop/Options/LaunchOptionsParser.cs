@@ -110,12 +110,20 @@ public static class LaunchOptionsParser
             "a car's name: car1-car12, or rival1-rival3 on the proving ground",
             "drive the car NAME (car1-car12; rival1-rival3 on the proving ground) without changing the garage's choice",
             (o, v) => IsPresent(v) ? o with { Car = v } : null),
+        LaunchFlag.WithValue(
+            "--language",
+            "NAME",
+            $"one of {LanguageChoices}",
+            "read the game in the language NAME (English, French, ... Polish), kept as a choice on the settings page is",
+            (o, v) => ParseLanguage(v) is { } language ? o with { Language = language } : null),
         LaunchFlag.Switch("--help", "show this help and quit", o => o with { ShowHelp = true }),
         LaunchFlag.Switch("--version", "show the version and quit", o => o with { ShowVersion = true }),
     ];
 
     /// <summary>What <c>--help</c> prints: every flag on a line of its own, descriptions in one column. Made when asked, not at every start.</summary>
     public static string HelpText => BuildHelpText();
+
+    private static string LanguageChoices => string.Join(", ", GameLanguages.Names);
 
     private static string ThemeNames => string.Join(", ", Enum.GetValues<TrackTheme>().Select(RunSetup.NameOf));
 
@@ -230,6 +238,20 @@ public static class LaunchOptionsParser
         "off" => false,
         _ => null,
     };
+
+    /// <summary>The language's name as the game spells it, whatever the case it was typed in.</summary>
+    private static string? ParseLanguage(string value)
+    {
+        foreach (var language in GameLanguages.Names)
+        {
+            if (string.Equals(language, value.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                return language;
+            }
+        }
+
+        return null;
+    }
 
     private static TrackTheme? ParseTheme(string value)
     {

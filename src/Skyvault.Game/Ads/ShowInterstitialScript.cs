@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
 using Skyvault.Game.Ads.Network;
 
@@ -99,7 +100,7 @@ public sealed class ShowInterstitialScript : Behaviour
         manager.adLoadingStatusBG.SetActiveIfAlive(true);
         if (manager.adLoadingStatusText is not null)
         {
-            manager.adLoadingStatusText.Content = reason;
+            manager.adLoadingStatusText.Content = Localization.Translate(reason);
         }
 
         _statusSecondsLeft = StatusSeconds;

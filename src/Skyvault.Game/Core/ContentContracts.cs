@@ -21,4 +21,5 @@ namespace Skyvault.Game.Core;
 [JsonSerializable(typeof(LevelRewards))]
 [JsonSerializable(typeof(Ads.Identifiers.AdIdentifiers))]
 [JsonSerializable(typeof(Ads.Network.HouseAdSettings))]
+[JsonSerializable(typeof(Dictionary<string, Dictionary<string, string>>))]
 public sealed partial class ContentContracts : JsonSerializerContext;

@@ -1,5 +1,6 @@
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
 
 namespace Skyvault.Game.Core;
@@ -11,6 +12,8 @@ namespace Skyvault.Game.Core;
 /// </summary>
 public sealed class OptionalContent
 {
+    public const string UnreadTerm = "{0} could not be read:";
+
     private readonly Dictionary<string, object> _read = [];
 
     /// <param name="without">What the player goes without when the file cannot be read, for the notice.</param>
@@ -30,7 +33,7 @@ public sealed class OptionalContent
         catch (ContentException ex)
         {
             Log.Warning($"{name} could not be read, so {without}: {ex.Message}");
-            runtime.Notices.Tell($"{name} could not be read: {without}");
+            runtime.Notices.Tell(Localization.Translate(UnreadTerm, name) + " " + Localization.Translate(without));
             value = new T();
         }
 

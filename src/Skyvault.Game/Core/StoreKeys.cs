@@ -46,6 +46,9 @@ public static class StoreKeys
     public const string shownThumbnailIcons = "shownThumbnailIcons";
     public const string FreeSpinTime = "<objectnametimer>";
 
+    /// <summary>The language the game is read in, kept by the localization package itself ("Language" is only written beside it).</summary>
+    public const string CurrentLanguage = Engine.Localization.Localization.StoreKey;
+
     /// <summary>"totalUnlockedLevelsT" + t: career levels unlocked in theme t.</summary>
     public static string TotalUnlockedLevels(int theme) => "totalUnlockedLevelsT" + Number(theme);
 

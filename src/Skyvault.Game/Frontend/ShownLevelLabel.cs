@@ -1,16 +1,20 @@
 using System.Globalization;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Levels;
 
 namespace Skyvault.Game.Frontend;
 
-/// <summary>Names, on the menu, the level on display and its world: what Play starts. The text changes only with them.</summary>
+/// <summary>Names, on the menu, the level on display and its world: what Play starts. The text changes only with them and the language.</summary>
 public sealed class ShownLevelLabel : Behaviour
 {
     private GameObject? _shownLevel;
     private int _shownTheme;
+    private string _shownLanguage = "";
+
+    public const string LevelTerm = "LEVEL {0}";
 
     public Text? label;
 
@@ -24,14 +28,16 @@ public sealed class ShownLevelLabel : Behaviour
 
         var setup = RunSetup.FromStore(Runtime.Services.Progress);
         var theme = (int)setup.Theme;
-        if (ReferenceEquals(loader.loadedLevel, _shownLevel) && theme == _shownTheme)
+        var language = Localization.CurrentLanguage;
+        if (ReferenceEquals(loader.loadedLevel, _shownLevel) && theme == _shownTheme && language == _shownLanguage)
         {
             return;
         }
 
         _shownLevel = loader.loadedLevel;
         _shownTheme = theme;
-        var level = "LEVEL " + setup.Level.ToString(CultureInfo.InvariantCulture);
-        label.Content = loader.SkyOf(theme) is { } world ? level + "  ·  " + world.name.ToUpperInvariant() : level;
+        _shownLanguage = language;
+        var level = Localization.Translate(LevelTerm, setup.Level.ToString(CultureInfo.InvariantCulture));
+        label.Content = loader.SkyOf(theme) is { } world ? level + "  ·  " + Localization.Translate(world.name.ToUpperInvariant()) : level;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Scenes;
 
@@ -7,7 +8,8 @@ namespace Skyvault.Game.Presentation;
 
 /// <summary>
 /// Shows the runtime's notices as a column of dark bars at the top of the screen, over every page and scene.
-/// It never takes a click: the page below stays usable while a notice shows.
+/// It never takes a click: the page below stays usable while a notice shows. A line that is a term shows in the
+/// current language (a line composed with its detail is composed from translated parts where it is told).
 /// </summary>
 public sealed class NoticeStrip : Behaviour
 {
@@ -24,6 +26,7 @@ public sealed class NoticeStrip : Behaviour
     private readonly List<(GameObject Bar, Text Label)> _bars = [];
     private NoticeBoard _board = null!;
     private int _shownVersion = -1;
+    private string _shownLanguage = "";
 
     /// <summary>Builds the strip in the scene that survives loads, so notices outlive the page that told them.</summary>
     public static NoticeStrip Build(Runtime runtime)
@@ -52,12 +55,14 @@ public sealed class NoticeStrip : Behaviour
 
     protected override void Update()
     {
-        if (_board.Version == _shownVersion)
+        var language = Localization.CurrentLanguage;
+        if (_board.Version == _shownVersion && language == _shownLanguage)
         {
             return;
         }
 
         _shownVersion = _board.Version;
+        _shownLanguage = language;
         var showing = _board.Showing;
         for (var slot = 0; slot < _bars.Count; slot++)
         {
@@ -65,7 +70,7 @@ public sealed class NoticeStrip : Behaviour
             var shown = slot < showing.Count;
             if (shown)
             {
-                label.Content = showing[slot].Text;
+                label.Content = Localization.Translate(showing[slot].Text);
             }
 
             bar.SetActive(shown);

@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Presentation;
 
@@ -28,7 +29,7 @@ public sealed class ProvingGroundHud : Behaviour
         SetText(CarName, Director.CarName);
         SetText(Speed, ClockText.Whole(MathF.Abs(car.speed)));
         SetText(Clock, ClockText.Clock(run?.CourseSeconds ?? 0f));
-        SetText(Status, run is { Finished: true } ? "FINISHED" : car.boostInput > 1.05f ? "NITRO" : car.GroundedWheels == 0 ? "AIRBORNE" : "");
+        SetText(Status, Localization.Translate(run is { Finished: true } ? "FINISHED" : car.boostInput > 1.05f ? "NITRO" : car.GroundedWheels == 0 ? "AIRBORNE" : ""));
     }
 
     private static void SetText(Text? text, string value)

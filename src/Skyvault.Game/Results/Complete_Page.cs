@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Scenes;
@@ -33,6 +34,8 @@ public sealed class Complete_Page : Behaviour
     public const string RewardDialogKey = "rewardDialog";
 
     public const string FirstPosition = "1st Position";
+
+    public const string TitleTerm = "Level {0} complete";
 
     /// <summary>Game seconds from the page showing to the reward dialog, to the promotion, and to the way-out buttons (once the stars have landed).</summary>
     public const float RewardFrameDelay = 0.5f;
@@ -283,7 +286,7 @@ public sealed class Complete_Page : Behaviour
         selectedTheme = Progress.GetInt(StoreKeys.skybox, 1);
         if (titleText is not null)
         {
-            titleText.Content = "Level " + selectelvl.ToString(CultureInfo.InvariantCulture) + " complete";
+            LocalizedText.Show(titleText, TitleTerm, selectelvl.ToString(CultureInfo.InvariantCulture));
         }
 
         UnlockLevel();
@@ -479,7 +482,7 @@ public sealed class Complete_Page : Behaviour
 
         if (!(Triggers_Hndlng.insti.IsAlive() && Triggers_Hndlng.insti.AiCarReached) && ShowPoition is not null)
         {
-            ShowPoition.Content = FirstPosition;
+            LocalizedText.Show(ShowPoition, FirstPosition);
             ShowPoition.GameObject.SetActive(true);
         }
 

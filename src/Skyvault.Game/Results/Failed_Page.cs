@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Scenes;
@@ -25,6 +26,16 @@ public sealed class Failed_Page : Behaviour
     public const string OffTrackReason = "Off the track this time. Go again?";
 
     public const string RivalFirstReason = "The rival got there first. Race again?";
+
+    public const string TitleTerm = "Level {0} failed";
+
+    public const string OfferTitleTerm = "Stuck on level {0}?";
+
+    public const string SkipForCarTerm = "Skip the level and win car {0}";
+
+    public const string SkipTerm = "Skip to the next level";
+
+    public const string TakeCarTerm = "Take car {0}";
 
     /// <summary>Game seconds from the page showing to its interstitial, and to the cross-promotion panel.</summary>
     public const float InterstitialDelay = 1.2f;
@@ -262,23 +273,23 @@ public sealed class Failed_Page : Behaviour
         Invoke(ShowIntAd, InterstitialDelay);
         if (selectedMode == 1 && Triggers_Hndlng.insti.IsAlive() && Triggers_Hndlng.insti.AiCarReached && ShowPosition is not null)
         {
-            ShowPosition.Content = SecondPosition;
+            LocalizedText.Show(ShowPosition, SecondPosition);
             ShowPosition.GameObject.SetActive(true);
             if (reasonText is not null)
             {
-                reasonText.Content = RivalFirstReason;
+                LocalizedText.Show(reasonText, RivalFirstReason);
             }
         }
 
         var level = selectedLevel.ToString(CultureInfo.InvariantCulture);
         if (titleText is not null)
         {
-            titleText.Content = "Level " + level + " failed";
+            LocalizedText.Show(titleText, TitleTerm, level);
         }
 
         if (offerTitleText is not null)
         {
-            offerTitleText.Content = "Stuck on level " + level + "?";
+            LocalizedText.Show(offerTitleText, OfferTitleTerm, level);
         }
 
         ShowOffers(selectedLevel);
@@ -343,16 +354,21 @@ public sealed class Failed_Page : Behaviour
         var skipCar = RewardCars.ForSkip(level) is { } won && !RewardCars.Owned(won) ? won : (int?)null;
         if (skipPrizeText is not null)
         {
-            skipPrizeText.Content = skipCar is { } prize
-                ? "Skip the level and win car " + RewardCars.CarNumber(prize).ToString(CultureInfo.InvariantCulture)
-                : "Skip to the next level";
+            if (skipCar is { } prize)
+            {
+                LocalizedText.Show(skipPrizeText, SkipForCarTerm, RewardCars.CarNumber(prize).ToString(CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                LocalizedText.Show(skipPrizeText, SkipTerm);
+            }
         }
 
         var takeable = RewardCars.ForTaking(level) is { } car && !RewardCars.Owned(car) ? car : (int?)null;
         takeCarBtn.SetActiveIfAlive(takeable is not null);
         if (takeable is { } taken && takeCarText is not null)
         {
-            takeCarText.Content = "Take car " + RewardCars.CarNumber(taken).ToString(CultureInfo.InvariantCulture);
+            LocalizedText.Show(takeCarText, TakeCarTerm, RewardCars.CarNumber(taken).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

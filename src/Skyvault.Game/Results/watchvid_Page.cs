@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvane;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
@@ -343,7 +344,7 @@ public sealed class watchvid_Page : Behaviour
 
         if (hintCoins is not null)
         {
-            hintCoins.Content = CoinsHintTerm + " :- " + amount;
+            hintCoins.Content = Localization.Translate(CoinsHintTerm) + " :- " + amount;
         }
 
         if (reviveCoinsBtn is not null)

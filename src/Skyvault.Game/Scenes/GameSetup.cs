@@ -61,6 +61,12 @@ public static class GameSetup
             MenuScript.fromFailed = mode == GameMode.Race && launch.Level is not null && !launch.Autopilot;
         }
 
+        if (launch.Language is { } language)
+        {
+            Engine.Localization.Localization.CurrentLanguage = language;
+            store.SetString(StoreKeys.Language, language);
+        }
+
         if (launch.TouchControls)
         {
             runtime.State<VehicleSettings>().controllerType = ControllerType.Mobile;

@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
+using Skyvault.Engine.UI;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Results;
 using Skyvault.Game.Rewards;
@@ -12,6 +15,8 @@ namespace Skyvault.Game.Scenes;
 /// </summary>
 public static class RevivePageBuilder
 {
+    public const string ReviveTerm = "Revive · {0}";
+
     public static GameObject Build(Transform parent, GameObject backdrop, GameObject failedPage)
     {
         var page = UiKit.Layer(parent, "WatchVidPage", Palette.Shade);
@@ -26,7 +31,8 @@ public static class RevivePageBuilder
         revive.hintCoins = UiKit.Label(panel.Transform, "", new Vector2(0f, -110f), new Vector2(1000f, 60f), 38f, Palette.Primary);
         var size = new Vector2(460f, 130f);
         var video = UiKit.Button(panel.Transform, "WatchVideo", "Watch video", new Vector2(-250f, -220f), size, Palette.Confirm, Palette.Text, revive.Watchvid_Btn);
-        var coins = UiKit.Button(panel.Transform, "ReviveWithCoins", $"Revive · {watchvid_Page.RevivePrice}", new Vector2(250f, -220f), size, Palette.Primary, Palette.DarkText, revive.ReviveWithCoins);
+        var coins = UiKit.Button(panel.Transform, "ReviveWithCoins", "", new Vector2(250f, -220f), size, Palette.Primary, Palette.DarkText, revive.ReviveWithCoins);
+        LocalizedText.Show(coins.GetComponentInChildren<Text>()!, ReviveTerm, watchvid_Page.RevivePrice.ToString(CultureInfo.InvariantCulture));
         revive.reviveCoinsBtn = coins;
         var close = UiKit.Button(panel.Transform, "NoThanks", "No thanks", new Vector2(0f, -340f), new Vector2(360f, 80f), Palette.PanelInset, Palette.Text, revive.closebtn);
 

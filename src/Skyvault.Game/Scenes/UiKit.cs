@@ -1,10 +1,14 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>Builds the common pieces of the game's pages: canvases, panels, labels and buttons.</summary>
+/// <summary>
+/// Builds the common pieces of the game's pages: canvases, panels, labels and buttons. A caption with a letter in it
+/// is a term: it shows in the current language and follows it (a caption of figures and signs shows as it is).
+/// </summary>
 public static class UiKit
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -61,7 +65,15 @@ public static class UiKit
         var label = GameObject.CreateUi("Label", parent);
         label.RectTransform!.Place(anchor ?? Center, position, size, Center);
         var text = label.AddComponent<Text>();
-        text.Content = content;
+        if (IsTerm(content))
+        {
+            LocalizedText.Show(text, content);
+        }
+        else
+        {
+            text.Content = content;
+        }
+
         text.FontSize = fontSize;
         text.Color = color;
         text.Bold = bold;
@@ -80,6 +92,20 @@ public static class UiKit
         var label = Label(buttonObject.Transform, caption, Vector2.Zero, size, size.Y * 0.42f, textColor, bold: true);
         label.RectTransform.Stretch(8f);
         return button;
+    }
+
+    /// <summary>Whether a caption is words to translate, not only figures and signs ("0", "$", "00:00").</summary>
+    public static bool IsTerm(string caption)
+    {
+        foreach (var character in caption)
+        {
+            if (char.IsLetter(character))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The cash balance in the top right corner of a page: a coin and the amount; the amount's label is returned with the panel.</summary>

@@ -45,6 +45,8 @@ public class LaunchOptionsParserTests
         { "--proving-ground", _defaults with { ProvingGround = true } },
         { "--ads-debug", _defaults with { AdsDebug = true } },
         { "--car rival2 --proving-ground", _defaults with { Car = "rival2", ProvingGround = true } },
+        { "--language French", _defaults with { Language = "French" } },
+        { "--language hind", _defaults with { Language = "Hind" } },
         { "--help", _defaults with { ShowHelp = true } },
         { "--version", _defaults with { ShowVersion = true } },
         {
@@ -103,6 +105,8 @@ public class LaunchOptionsParserTests
     [InlineData("--theme normal,sky", "--theme")]
     [InlineData("--theme jungle", "--theme")]
     [InlineData("--mode arcade", "--mode")]
+    [InlineData("--language Klingon", "--language: 'Klingon' is not valid, expected one of English, French")]
+    [InlineData("--language", "--language needs a value")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("--headless --fullscreen", "--headless and --fullscreen cannot be used together")]
     [InlineData("--windowed --headless", "--headless and --windowed")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Game.Ads.Network;
@@ -19,7 +20,11 @@ public sealed class HouseClipView : Behaviour
     private const float LapWidth = 2200f;
     private const float RacerY = -300f;
 
-    private static readonly string[] Remaining = BuildRemaining();
+    public const string RemainingTerm = "Reward in {0} s";
+
+    // The count's texts in the language they were made for, made again only when it changes.
+    private string[] _remaining = [];
+    private string _remainingLanguage = "";
 
     public PromotionCard? card;
     public Image? progressFill;
@@ -68,7 +73,7 @@ public sealed class HouseClipView : Behaviour
         }
         else if (remainingText is not null)
         {
-            remainingText.Content = Remaining[left];
+            remainingText.Content = RemainingTexts()[left];
         }
     }
 
@@ -99,14 +104,21 @@ public sealed class HouseClipView : Behaviour
         }
     }
 
-    private static string[] BuildRemaining()
+    private string[] RemainingTexts()
     {
-        var texts = new string[MostSeconds + 1];
-        for (var s = 0; s <= MostSeconds; s++)
+        var language = Localization.CurrentLanguage;
+        if (_remainingLanguage == language)
         {
-            texts[s] = "Reward in " + s.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+            return _remaining;
         }
 
-        return texts;
+        _remainingLanguage = language;
+        _remaining = new string[MostSeconds + 1];
+        for (var s = 0; s <= MostSeconds; s++)
+        {
+            _remaining[s] = Localization.Translate(RemainingTerm, s.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return _remaining;
     }
 }

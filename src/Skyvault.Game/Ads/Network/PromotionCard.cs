@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Localization;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Game.Ads.Network;
@@ -30,7 +31,8 @@ public sealed class PromotionCard : Behaviour
 
         if (taglineText is not null)
         {
-            taglineText.Content = game.tagline;
+            // A game's name is its own; its tagline is read in the player's language.
+            taglineText.Content = Localization.Translate(game.tagline);
         }
 
         if (action is not null)
