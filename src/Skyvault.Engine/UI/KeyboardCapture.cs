@@ -1,0 +1,29 @@
+namespace Skyvault.Engine.UI;
+
+/// <summary>
+/// Whether a widget has the keyboard to itself (an open drop-down list, a control waiting for a key): a page's own
+/// keys leave Return and Esc to it while it holds them, and in the frame it let them go, so that the Esc that
+/// closes a list does not also leave the page. One per runtime (<c>Runtime.State&lt;KeyboardCapture&gt;()</c>).
+/// </summary>
+public sealed class KeyboardCapture
+{
+    private object? _holder;
+    private int _releasedFrame = -1;
+
+    public bool IsHeld => _holder is not null;
+
+    public void Take(object holder) => _holder = holder;
+
+    /// <summary>Lets go when <paramref name="holder"/> is the one holding the keys.</summary>
+    public void Release(object holder, int frame)
+    {
+        if (ReferenceEquals(_holder, holder))
+        {
+            _holder = null;
+            _releasedFrame = frame;
+        }
+    }
+
+    /// <summary>Whether the page's keys are to be left alone in <paramref name="frame"/>.</summary>
+    public bool Covers(int frame) => _holder is not null || _releasedFrame == frame;
+}
