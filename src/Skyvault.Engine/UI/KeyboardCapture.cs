@@ -24,6 +24,9 @@ public sealed class KeyboardCapture
         }
     }
 
+    /// <summary>Return or Esc did their work in <paramref name="frame"/>: nothing else answers them in that frame.</summary>
+    public void MarkUsed(int frame) => _releasedFrame = frame;
+
     /// <summary>Whether the page's keys are to be left alone in <paramref name="frame"/>.</summary>
     public bool Covers(int frame) => _holder is not null || _releasedFrame == frame;
 }

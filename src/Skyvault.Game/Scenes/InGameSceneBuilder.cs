@@ -37,6 +37,7 @@ public static class InGameSceneBuilder
         var gameplay = GameplayBuilder.Build(runtime, menu.FlyOverCamera, autopilot);
         gameplay.Manager.loadingScreen = loading;
         menu.LevelList.Loadingpage = loading;
+        SettingsPageBuilder.UseSounds(menu.Menu.setingspage, gameplay.Manager);
         menu.Blur.GM = gameplay.Manager;
         menu.Blur.cam = gameplay.Manager.GameCamera?.GameObject;
         menu.Blur.Car = gameplay.Manager.Cars[Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, GameManager.CarCount) - 1]?.GameObject;

@@ -66,6 +66,7 @@ public static class MenuBuilder
         exit.GameObject.SetActive(false);
         mode.GameObject.SetActive(false);
         menu.versionPage.SetActive(false);
+        menu.setingspage = SettingsPageBuilder.Build(canvas.Transform, menuPage);
         BuildMenuPage(menu);
 
         var pages = new GameObject("MenuPages").AddComponent<MenuPages>();
