@@ -28,7 +28,7 @@ public static class LanguagePageBuilder
         var page = UiKit.Layer(canvas.Transform, "LanguagePage", Palette.Shade);
         var selection = page.AddComponent<LanguageSelection>();
         selection.menuPage = startPanel;
-        var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", Vector2.Zero, PanelSize, Palette.Panel, Palette.PanelSolid, "Choose your language", Palette.Text, 72f);
+        var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", new Vector2(0f, -70f), PanelSize, Palette.Panel, Palette.PanelSolid, "Choose your language", Palette.Text, 72f);
         selection.languagesDropdown = SettingsWidgets.Dropdown(panel.Transform, "LanguagesDropdown", new Vector2(0f, 20f), new Vector2(620f, 100f));
         var next = UiKit.Button(panel.Transform, "ContinueButton", "Continue", new Vector2(0f, -200f), new Vector2(420f, 110f), Palette.Primary, Palette.DarkText, selection.GoHome);
         page.AddComponent<PageKeys>().onReturn = [next];

@@ -14,13 +14,13 @@ namespace Skyvault.Game.Scenes;
 /// </summary>
 public static class SettingsPageBuilder
 {
-    private static readonly Vector2 PanelSize = new(1680f, 960f);
+    private static readonly Vector2 PanelSize = new(1680f, 840f);
     private static readonly Vector2 TabSize = new(520f, 84f);
     private static readonly Vector2 SwitchButtonSize = new(280f, 90f);
-    private static readonly Vector2 KeyCellSize = new(190f, 56f);
+    private static readonly Vector2 KeyCellSize = new(190f, 48f);
     private const float KeyColumnX = 430f;
     private const float PadColumnX = 650f;
-    private const float RowPitch = 62f;
+    private const float RowPitch = 54f;
 
     /// <summary>The page, hidden, under <paramref name="parent"/>; Home goes back to <paramref name="menuPage"/>.</summary>
     public static GameObject Build(Transform parent, GameObject menuPage)
@@ -28,7 +28,7 @@ public static class SettingsPageBuilder
         var page = UiKit.Layer(parent, "SettingsPage", Palette.Shade);
         var settings = page.AddComponent<setting_script>();
         settings.Menupage = menuPage;
-        var (panel, _) = UiKit.TitledPanel(page.Transform, "SettingsPanel", Vector2.Zero, PanelSize, Palette.Panel, Palette.PanelSolid, "Settings", Palette.Text, 84f);
+        var (panel, _) = UiKit.TitledPanel(page.Transform, "SettingsPanel", new Vector2(0f, -60f), PanelSize, Palette.Panel, Palette.PanelSolid, "Settings", Palette.Text, 84f);
 
         var gameSection = GameObject.CreateUi("GameSection", panel.Transform);
         gameSection.RectTransform!.Stretch();
@@ -38,7 +38,7 @@ public static class SettingsPageBuilder
         BuildDeviceSection(deviceSection.Transform);
         BuildTabs(panel.Transform, gameSection, deviceSection);
 
-        var back = UiKit.Button(panel.Transform, "BackButton", "Back", new Vector2(0f, -408f), new Vector2(340f, 96f), Palette.Primary, Palette.DarkText, settings.Home);
+        var back = UiKit.Button(panel.Transform, "BackButton", "Back", new Vector2(0f, -350f), new Vector2(340f, 90f), Palette.Primary, Palette.DarkText, settings.Home);
         page.AddComponent<PageKeys>().onEscape = [back];
         page.AddComponent<PageEntrance>().elements = [panel];
         ButtonSounds.AddClicks(page);
@@ -59,8 +59,8 @@ public static class SettingsPageBuilder
 
     private static void BuildTabs(Transform panel, GameObject gameSection, GameObject deviceSection)
     {
-        var game = UiKit.Button(panel, "GameTab", "Game", new Vector2(-TabSize.X / 2f - 14f, 250f), TabSize, Palette.Primary, Palette.DarkText, () => { });
-        var device = UiKit.Button(panel, "DeviceTab", "Display & controls", new Vector2(TabSize.X / 2f + 14f, 250f), TabSize, Palette.PanelInset, Palette.Text, () => { });
+        var game = UiKit.Button(panel, "GameTab", "Game", new Vector2((-TabSize.X / 2f) - 14f, 190f), TabSize, Palette.Primary, Palette.DarkText, () => { });
+        var device = UiKit.Button(panel, "DeviceTab", "Display & controls", new Vector2((TabSize.X / 2f) + 14f, 190f), TabSize, Palette.PanelInset, Palette.Text, () => { });
         void Show(bool gameShown)
         {
             gameSection.SetActive(gameShown);
@@ -91,38 +91,38 @@ public static class SettingsPageBuilder
     {
         const float Left = -560f;
         const float ControlX = 260f;
-        SettingsWidgets.RowLabel(section, "Music", Left, 120f, 500f);
-        settings.MusicOff_btn = UiKit.Button(section, "MusicOff_btn", "On", new Vector2(ControlX, 120f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.MusicOff).GameObject;
-        settings.MusicOn_btn = UiKit.Button(section, "MusicOn_btn", "Off", new Vector2(ControlX, 120f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.MusicOn).GameObject;
-        SettingsWidgets.RowLabel(section, "Sound", Left, 0f, 500f);
-        settings.Soundoff_btn = UiKit.Button(section, "Soundoff_btn", "On", new Vector2(ControlX, 0f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.SoundOff).GameObject;
-        settings.SoundOn_btn = UiKit.Button(section, "SoundOn_btn", "Off", new Vector2(ControlX, 0f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.SoundOn).GameObject;
-        SettingsWidgets.RowLabel(section, "Language", Left, -120f, 500f);
-        settings.languagesDropdown = SettingsWidgets.Dropdown(section, "LanguagesDropdown", new Vector2(ControlX + 120f, -120f), new Vector2(520f, 90f));
+        SettingsWidgets.RowLabel(section, "Music", Left, 80f, 500f);
+        settings.MusicOff_btn = UiKit.Button(section, "MusicOff_btn", "On", new Vector2(ControlX, 80f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.MusicOff).GameObject;
+        settings.MusicOn_btn = UiKit.Button(section, "MusicOn_btn", "Off", new Vector2(ControlX, 80f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.MusicOn).GameObject;
+        SettingsWidgets.RowLabel(section, "Sound", Left, -30f, 500f);
+        settings.Soundoff_btn = UiKit.Button(section, "Soundoff_btn", "On", new Vector2(ControlX, -30f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.SoundOff).GameObject;
+        settings.SoundOn_btn = UiKit.Button(section, "SoundOn_btn", "Off", new Vector2(ControlX, -30f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.SoundOn).GameObject;
+        SettingsWidgets.RowLabel(section, "Language", Left, -140f, 500f);
+        settings.languagesDropdown = SettingsWidgets.Dropdown(section, "LanguagesDropdown", new Vector2(ControlX + 120f, -140f), new Vector2(520f, 90f));
 
-        var fonts = UiKit.Label(section, "", new Vector2(0f, -260f), new Vector2(1500f, 130f), 30f, Palette.Warning);
+        var fonts = UiKit.Label(section, "", new Vector2(0f, -250f), new Vector2(1500f, 100f), 30f, Palette.Warning);
         section.GameObject.AddComponent<MissingFontsNotice>().label = fonts;
     }
 
     private static void BuildDeviceSection(Transform section)
     {
         const float Left = -780f;
-        const float ControlX = -170f;
+        const float ControlX = -260f;
         var panel = section.GameObject.AddComponent<DeviceSettingsPanel>();
-        SettingsWidgets.RowLabel(section, "Full screen", Left, 150f, 420f);
-        panel.fullscreenToggle = SettingsWidgets.Switch(section, "FullscreenToggle", new Vector2(ControlX, 150f));
-        SettingsWidgets.RowLabel(section, "Vsync", Left, 50f, 420f);
-        panel.vsyncToggle = SettingsWidgets.Switch(section, "VsyncToggle", new Vector2(ControlX, 50f));
-        SettingsWidgets.RowLabel(section, "Frame cap", Left, -50f, 420f);
-        panel.frameCapDropdown = SettingsWidgets.Dropdown(section, "FrameCapDropdown", new Vector2(ControlX + 20f, -50f), new Vector2(340f, 80f));
-        SettingsWidgets.RowLabel(section, "On-screen controls", Left, -150f, 420f);
-        panel.touchToggle = SettingsWidgets.Switch(section, "TouchToggle", new Vector2(ControlX, -150f));
+        SettingsWidgets.RowLabel(section, "Full screen", Left, 110f, 420f);
+        panel.fullscreenToggle = SettingsWidgets.Switch(section, "FullscreenToggle", new Vector2(ControlX, 110f));
+        SettingsWidgets.RowLabel(section, "Vsync", Left, 20f, 420f);
+        panel.vsyncToggle = SettingsWidgets.Switch(section, "VsyncToggle", new Vector2(ControlX, 20f));
+        SettingsWidgets.RowLabel(section, "Frame cap", Left, -70f, 420f);
+        panel.frameCapDropdown = SettingsWidgets.Dropdown(section, "FrameCapDropdown", new Vector2(ControlX + 10f, -70f), new Vector2(320f, 80f));
+        SettingsWidgets.RowLabel(section, "On-screen controls", Left, -160f, 420f);
+        panel.touchToggle = SettingsWidgets.Switch(section, "TouchToggle", new Vector2(ControlX, -160f));
 
-        var status = UiKit.Label(section, "", new Vector2(-410f, -280f), new Vector2(780f, 110f), 32f, Palette.Primary, bold: true);
+        var status = UiKit.Label(section, "", new Vector2(-420f, -260f), new Vector2(760f, 90f), 32f, Palette.Primary, bold: true);
         panel.statusLine = status;
 
-        UiKit.Label(section, "Key", new Vector2(KeyColumnX, 190f), new Vector2(KeyCellSize.X + 20f, 56f), 34f, Palette.Primary, bold: true);
-        UiKit.Label(section, "Gamepad", new Vector2(PadColumnX, 190f), new Vector2(KeyCellSize.X + 40f, 56f), 34f, Palette.Primary, bold: true);
+        UiKit.Label(section, "Key", new Vector2(KeyColumnX, 130f), new Vector2(KeyCellSize.X + 20f, 56f), 34f, Palette.Primary, bold: true);
+        UiKit.Label(section, "Gamepad", new Vector2(PadColumnX, 130f), new Vector2(KeyCellSize.X + 40f, 56f), 34f, Palette.Primary, bold: true);
         var count = DriveBindings.ActionCount;
         panel.actionLabels = new Text?[count];
         panel.keyButtons = new Button?[count];
@@ -131,8 +131,8 @@ public static class SettingsPageBuilder
         panel.padLabels = new Text?[count];
         for (var i = 0; i < count; i++)
         {
-            var y = 130f - (i * RowPitch);
-            var action = UiKit.Label(section, "", new Vector2(180f, y), new Vector2(300f, 56f), 34f, Palette.Text);
+            var y = 75f - (i * RowPitch);
+            var action = UiKit.Label(section, "", new Vector2(180f, y), new Vector2(300f, 50f), 32f, Palette.Text);
             action.Alignment = TextAlignment.MiddleLeft;
             panel.actionLabels[i] = action;
             (panel.keyButtons[i], panel.keyLabels[i]) = KeyCell(section, "KeyCell" + i, new Vector2(KeyColumnX, y));
@@ -144,6 +144,8 @@ public static class SettingsPageBuilder
     private static (Button Cell, Text Caption) KeyCell(Transform parent, string name, Vector2 position)
     {
         var cell = UiKit.Button(parent, name, "", position, KeyCellSize, Palette.PanelInset, Palette.Text, () => { });
-        return (cell, cell.GameObject.GetComponentInChildren<Text>()!);
+        var caption = cell.GameObject.GetComponentInChildren<Text>()!;
+        caption.FontSize = 30f;
+        return (cell, caption);
     }
 }
