@@ -78,8 +78,5 @@ public sealed class LanguageSelection : Behaviour
 
         PopulateList();
         Progress.SetString(StoreKeys.isFirst, "true");
-
-        // The page stands in for the start panel until Continue brings it back.
-        menuPage.SetActiveIfAlive(false);
     }
 }

@@ -8,7 +8,8 @@ namespace Skyvault.Game.Scenes;
 
 /// <summary>
 /// The language page of the very first launch, over the start screen on a canvas of its own: a drop-down of six
-/// languages and Continue, which hands over to the start panel. An autopilot run is a demonstration that leaves the
+/// languages and Continue, which hands over to the start panel. Its shade and panel cover the start panel, so
+/// nothing below takes a click while it is up. An autopilot run is a demonstration that leaves the
 /// player's first launch alone, so it gets none.
 /// </summary>
 public static class LanguagePageBuilder

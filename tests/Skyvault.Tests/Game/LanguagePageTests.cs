@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
+using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using GameLocalization = Skyvault.Engine.Localization.Localization;
@@ -30,8 +31,9 @@ public sealed class LanguagePageTests : IDisposable
         _host.Step();
 
         var page = Page!;
+        var play = GameObject.FindObjectsOfType<Button>().Single(button => button.Name == "PlayButton");
         Assert.True(page.GameObject.activeInHierarchy);
-        Assert.False(Start.StartPanel!.activeSelf);
+        Assert.False(_host.Runtime.EventSystems.TryPress(play));
         Assert.Equal("true", _host.Runtime.Services.Progress.GetString(StoreKeys.isFirst));
         Assert.Equal(["English", "Français", "Italiano", "Deutsche", "Español", "日本語"], page.languagesDropdown!.options);
 
@@ -41,7 +43,8 @@ public sealed class LanguagePageTests : IDisposable
 
         page.GoHome();
         Assert.False(page.GameObject.activeSelf);
-        Assert.True(Start.StartPanel.activeSelf);
+        Assert.True(Start.StartPanel!.activeSelf);
+        Assert.True(_host.Runtime.EventSystems.TryPress(play));
     }
 
     [Fact]
