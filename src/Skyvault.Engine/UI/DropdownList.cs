@@ -35,10 +35,13 @@ public sealed class DropdownList : Behaviour, IPointerClickHandler, IBeginDragHa
     /// <summary>The most the list can scroll: 0 when every option fits.</summary>
     public float MaxScroll => Math.Max(0f, _contentHeight - _viewHeight);
 
+    /// <summary>The panel the options scroll in.</summary>
+    public RectTransform? Panel => _panel;
+
     /// <summary>The list's buttons, one per option in order.</summary>
     public IReadOnlyList<Image> Items => _items;
 
-    internal static DropdownList Open(Dropdown owner, UiRect below)
+    internal static DropdownList Open(Dropdown owner, UiRect field)
     {
         var runtime = owner.GameObject.Runtime;
         using (runtime.BeginConstruction())
@@ -46,7 +49,7 @@ public sealed class DropdownList : Behaviour, IPointerClickHandler, IBeginDragHa
             var root = GameObject.CreateUi("DropdownList");
             root.AddComponent<Canvas>().SortingOrder = owner.ListSortingOrder;
             var list = root.AddComponent<DropdownList>();
-            list.Build(owner, below, runtime.Screen);
+            list.Build(owner, field, runtime.Screen);
             runtime.State<KeyboardCapture>().Take(list);
             return list;
         }
@@ -137,33 +140,33 @@ public sealed class DropdownList : Behaviour, IPointerClickHandler, IBeginDragHa
 
     protected override void OnDestroy() => Runtime.State<KeyboardCapture>().Release(this, Time.frameCount);
 
-    private void Build(Dropdown owner, UiRect below, ScreenSize screen)
+    private void Build(Dropdown owner, UiRect field, ScreenSize screen)
     {
         _owner = owner;
         var style = owner.Style;
         var canvas = Canvas.CanvasSizeFor(screen);
         var count = owner.options.Count;
         var pitch = RowPitch(style);
-        var fitting = Math.Max(1, (int)((canvas.Y - (2f * style.ScreenMargin) - style.ItemGap) / pitch));
-        var shown = Math.Min(count, Math.Min(style.MaxVisibleItems, fitting));
+        var wanted = Math.Min(count, style.MaxVisibleItems);
+
+        // Under the drop-down where the rows fit, else over it, else on the roomier side with as many rows as fit
+        // there, so the drop-down itself stays in sight.
+        var below = RowsIn(field.Y - style.ScreenMargin, pitch, style.ItemGap);
+        var above = RowsIn(canvas.Y - style.ScreenMargin - field.YMax, pitch, style.ItemGap);
+        var under = below >= wanted || (above < wanted && below >= above);
+        var shown = Math.Max(1, Math.Min(wanted, under ? below : above));
         _viewHeight = shown * pitch;
         _contentHeight = count * pitch;
         var height = _viewHeight + style.ItemGap;
+        var top = under ? field.Y : field.YMax + height;
+        top = Math.Clamp(top, Math.Min(height, canvas.Y), Math.Max(height, canvas.Y));
 
         var shade = GameObject.CreateUi("Shade", Transform);
         shade.RectTransform!.Stretch();
         shade.AddComponent<Image>().Color = style.ShadeColor;
 
-        // Under the drop-down where there is room, else over it, and always inside the canvas.
-        var top = below.Y;
-        if (top - height < style.ScreenMargin)
-        {
-            top = below.YMax + height;
-        }
-
-        top = Math.Clamp(top, style.ScreenMargin + height, Math.Max(style.ScreenMargin + height, canvas.Y - style.ScreenMargin));
         var panelObject = GameObject.CreateUi("Panel", Transform);
-        _panel = panelObject.RectTransform!.Place(Vector2.Zero, new Vector2(below.X, top), new Vector2(below.Width, height), new Vector2(0f, 1f));
+        _panel = panelObject.RectTransform!.Place(Vector2.Zero, new Vector2(field.X, top), new Vector2(field.Width, height), new Vector2(0f, 1f));
         var panelImage = panelObject.AddComponent<Image>();
         panelImage.Color = style.ListColor;
         panelImage.CornerRadius = style.CornerRadius;
@@ -254,6 +257,9 @@ public sealed class DropdownList : Behaviour, IPointerClickHandler, IBeginDragHa
         var scale = _panel?.ComputeFrame(Runtime.Screen).Scale.Y ?? 1f;
         return scale != 0f ? scale : 1f;
     }
+
+    /// <summary>How many rows fit in <paramref name="room"/> canvas units.</summary>
+    private static int RowsIn(float room, float pitch, float gap) => Math.Max(0, (int)((room - gap) / pitch));
 
     private static float RowPitch(DropdownStyle style) => style.ItemHeight + style.ItemGap;
 }

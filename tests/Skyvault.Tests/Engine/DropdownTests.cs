@@ -95,6 +95,24 @@ public sealed class DropdownTests : IDisposable
         Assert.False(dropdown.IsExpanded);
     }
 
+    [Theory]
+    [InlineData(700f, 20, false)]
+    [InlineData(150f, 20, true)]
+    [InlineData(500f, 20, true)]
+    [InlineData(540f, 3, false)]
+    public void The_list_opens_where_its_rows_fit_and_leaves_the_drop_down_in_sight(float fieldY, int options, bool above)
+    {
+        var dropdown = Field(options, new Vector2(960f, fieldY));
+        dropdown.Show();
+        var screen = _world.Runtime.Screen;
+        var panel = dropdown.List!.Panel!.ComputeFrame(screen).CanvasRect;
+        var field = ((RectTransform)dropdown.Transform).ComputeFrame(screen).CanvasRect;
+
+        Assert.Equal(above, panel.Y >= field.YMax);
+        Assert.True(panel.Y >= field.YMax || panel.YMax <= field.Y);
+        Assert.InRange(panel.Y, 0f, Canvas.CanvasSizeFor(screen).Y - panel.Height);
+    }
+
     [Fact]
     public void A_hidden_drop_down_closes_its_list()
     {
@@ -131,10 +149,10 @@ public sealed class DropdownTests : IDisposable
         Assert.True(toggle.isOn);
     }
 
-    private Dropdown Field(int optionCount)
+    private Dropdown Field(int optionCount, Vector2? center = null)
     {
         var canvas = UiStage.CreateCanvas("Canvas");
-        var field = UiStage.CreateElement(canvas.Transform, "Field", FieldCenter, new Vector2(500f, 90f));
+        var field = UiStage.CreateElement(canvas.Transform, "Field", center ?? FieldCenter, new Vector2(500f, 90f));
         field.AddComponent<Image>();
         var dropdown = field.AddComponent<Dropdown>();
         dropdown.captionText = GameObject.CreateUi("Caption", field.Transform).AddComponent<Text>();
