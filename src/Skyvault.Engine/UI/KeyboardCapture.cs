@@ -12,7 +12,10 @@ public sealed class KeyboardCapture
 
     public bool IsHeld => _holder is not null;
 
+    /// <summary>Takes the keys, from whoever held them before.</summary>
     public void Take(object holder) => _holder = holder;
+
+    public bool IsHeldBy(object holder) => ReferenceEquals(_holder, holder);
 
     /// <summary>Lets go when <paramref name="holder"/> is the one holding the keys.</summary>
     public void Release(object holder, int frame)

@@ -120,6 +120,13 @@ public sealed class DeviceSettingsPanel : Behaviour
             return;
         }
 
+        // Another widget took the keys (a drop-down opened): the wait is over.
+        if (!Runtime.State<KeyboardCapture>().IsHeldBy(this))
+        {
+            CancelRebind();
+            return;
+        }
+
         var input = Runtime.Input;
         if (input.GetKeyDown(KeyCode.Escape) || (_waitingForButton && input.GetKeyDown(KeyCode.GamepadEast)))
         {
@@ -167,6 +174,12 @@ public sealed class DeviceSettingsPanel : Behaviour
         if (_refreshing || changed == Settings.Current)
         {
             return;
+        }
+
+        // A switch flipped while a key cell waited ends the wait.
+        if (_waitingFor is not null)
+        {
+            StopWaiting();
         }
 
         var fault = Settings.Change(changed);

@@ -32,7 +32,10 @@ public static class LanguagePageBuilder
         var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", new Vector2(0f, -70f), PanelSize, Palette.Panel, Palette.PanelSolid, "Choose your language", Palette.Text, 72f);
         selection.languagesDropdown = SettingsWidgets.Dropdown(panel.Transform, "LanguagesDropdown", new Vector2(0f, 20f), new Vector2(620f, 100f));
         var next = UiKit.Button(panel.Transform, "ContinueButton", "Continue", new Vector2(0f, -200f), new Vector2(420f, 110f), Palette.Primary, Palette.DarkText, selection.GoHome);
-        page.AddComponent<PageKeys>().onReturn = [next];
+        var keys = page.AddComponent<FocusKeys>();
+        keys.items = [selection.languagesDropdown, next];
+        keys.initial = 1;
+        keys.barColor = Palette.Primary;
         page.AddComponent<PageEntrance>().elements = [panel];
         ButtonSounds.AddClicks(page);
         return selection;

@@ -20,7 +20,7 @@ public static class SettingsPageBuilder
     private static readonly Vector2 KeyCellSize = new(190f, 48f);
     private const float KeyColumnX = 430f;
     private const float PadColumnX = 650f;
-    private const float RowPitch = 54f;
+    private const float RowPitch = 52f;
 
     /// <summary>The page, hidden, under <paramref name="parent"/>; Home goes back to <paramref name="menuPage"/>.</summary>
     public static GameObject Build(Transform parent, GameObject menuPage)
@@ -36,10 +36,20 @@ public static class SettingsPageBuilder
         var deviceSection = GameObject.CreateUi("DeviceSection", panel.Transform);
         deviceSection.RectTransform!.Stretch();
         BuildDeviceSection(deviceSection.Transform);
-        BuildTabs(panel.Transform, gameSection, deviceSection);
+        var (gameTab, deviceTab) = BuildTabs(panel.Transform, gameSection, deviceSection);
 
         var back = UiKit.Button(panel.Transform, "BackButton", "Back", new Vector2(0f, -350f), new Vector2(340f, 90f), Palette.Primary, Palette.DarkText, settings.Home);
         page.AddComponent<PageKeys>().onEscape = [back];
+        var device = deviceSection.GetComponent<DeviceSettingsPanel>()!;
+        var keys = page.AddComponent<FocusKeys>();
+        keys.barColor = Palette.Primary;
+        keys.items =
+        [
+            gameTab, deviceTab,
+            Button(settings.MusicOff_btn), Button(settings.MusicOn_btn), Button(settings.Soundoff_btn), Button(settings.SoundOn_btn), settings.languagesDropdown,
+            device.fullscreenToggle, device.vsyncToggle, device.frameCapDropdown, device.touchToggle,
+            .. device.keyButtons, .. device.padButtons, back,
+        ];
         page.AddComponent<PageEntrance>().elements = [panel];
         ButtonSounds.AddClicks(page);
         deviceSection.SetActive(false);
@@ -57,7 +67,9 @@ public static class SettingsPageBuilder
         }
     }
 
-    private static void BuildTabs(Transform panel, GameObject gameSection, GameObject deviceSection)
+    private static Button? Button(GameObject? buttonObject) => buttonObject?.GetComponent<Button>();
+
+    private static (Button Game, Button Device) BuildTabs(Transform panel, GameObject gameSection, GameObject deviceSection)
     {
         var game = UiKit.Button(panel, "GameTab", "Game", new Vector2((-TabSize.X / 2f) - 14f, 190f), TabSize, Palette.Primary, Palette.DarkText, () => { });
         var device = UiKit.Button(panel, "DeviceTab", "Display & controls", new Vector2((TabSize.X / 2f) + 14f, 190f), TabSize, Palette.PanelInset, Palette.Text, () => { });
@@ -71,6 +83,7 @@ public static class SettingsPageBuilder
 
         game.OnClick.AddListener(() => Show(true));
         device.OnClick.AddListener(() => Show(false));
+        return (game, device);
     }
 
     /// <summary>The chosen tab in the primary colour with dark text, the other inset.</summary>
@@ -121,8 +134,8 @@ public static class SettingsPageBuilder
         var status = UiKit.Label(section, "", new Vector2(-420f, -260f), new Vector2(760f, 90f), 32f, Palette.Primary, bold: true);
         panel.statusLine = status;
 
-        UiKit.Label(section, "Key", new Vector2(KeyColumnX, 130f), new Vector2(KeyCellSize.X + 20f, 56f), 34f, Palette.Primary, bold: true);
-        UiKit.Label(section, "Gamepad", new Vector2(PadColumnX, 130f), new Vector2(KeyCellSize.X + 40f, 56f), 34f, Palette.Primary, bold: true);
+        UiKit.Label(section, "Key", new Vector2(KeyColumnX, 150f), new Vector2(KeyCellSize.X + 20f, 56f), 34f, Palette.Primary, bold: true);
+        UiKit.Label(section, "Gamepad", new Vector2(PadColumnX, 150f), new Vector2(KeyCellSize.X + 40f, 56f), 34f, Palette.Primary, bold: true);
         var count = DriveBindings.ActionCount;
         panel.actionLabels = new Text?[count];
         panel.keyButtons = new Button?[count];
@@ -131,8 +144,8 @@ public static class SettingsPageBuilder
         panel.padLabels = new Text?[count];
         for (var i = 0; i < count; i++)
         {
-            var y = 75f - (i * RowPitch);
-            var action = UiKit.Label(section, "", new Vector2(180f, y), new Vector2(300f, 50f), 32f, Palette.Text);
+            var y = 98f - (i * RowPitch);
+            var action = UiKit.Label(section, "", new Vector2(190f, y), new Vector2(300f, 50f), 32f, Palette.Text);
             action.Alignment = TextAlignment.MiddleLeft;
             panel.actionLabels[i] = action;
             (panel.keyButtons[i], panel.keyLabels[i]) = KeyCell(section, "KeyCell" + i, new Vector2(KeyColumnX, y));

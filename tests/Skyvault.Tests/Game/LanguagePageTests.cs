@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
+using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -77,6 +78,31 @@ public sealed class LanguagePageTests : IDisposable
         Assert.Equal(0, Page!.languagesDropdown!.value);
         Assert.Equal("", _host.Runtime.Services.Progress.GetString(StoreKeys.Language));
         Assert.Equal(Constants.HINDI, GameLocalization.CurrentLanguage);
+    }
+
+    [Fact]
+    public void Return_continues_and_the_arrows_reach_the_drop_down_first()
+    {
+        _host.Start(Constants.STARTSCENE);
+        _host.Step();
+        PressKey(KeyCode.DownArrow);
+        PressKey(KeyCode.Return);
+        Assert.True(Page!.languagesDropdown!.IsExpanded);
+        PressKey(KeyCode.Escape);
+
+        PressKey(KeyCode.DownArrow);
+        PressKey(KeyCode.Return);
+
+        Assert.False(Page.GameObject.activeSelf);
+        Assert.True(Start.StartPanel!.activeSelf);
+    }
+
+    private void PressKey(KeyCode key)
+    {
+        _host.Runtime.Input.SetKey(key, true);
+        _host.Step();
+        _host.Runtime.Input.SetKey(key, false);
+        _host.Step();
     }
 
     [Fact]

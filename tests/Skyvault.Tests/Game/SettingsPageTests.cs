@@ -6,6 +6,7 @@ using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
+using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
 using GameLocalization = Skyvault.Engine.Localization.Localization;
 
@@ -113,6 +114,30 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_keys_and_Return_work_the_switches_and_the_language_list()
+    {
+        OpenPage();
+        var keys = Page.GameObject.GetComponent<FocusKeys>()!;
+        PressKeys(KeyCode.DownArrow, 3);
+        Assert.Same(Page.MusicOff_btn!.GetComponent<Button>(), keys.Focused);
+
+        PressKeys(KeyCode.Return, 1);
+        Assert.Equal(1, Store.GetInt(StoreKeys.music));
+        Assert.Same(Page.MusicOn_btn!.GetComponent<Button>(), keys.Focused);
+
+        PressKeys(KeyCode.DownArrow, 2);
+        Assert.Same(Page.languagesDropdown, keys.Focused);
+        PressKeys(KeyCode.Return, 1);
+        Assert.True(Page.languagesDropdown!.IsExpanded);
+        PressKeys(KeyCode.DownArrow, 1);
+        PressKeys(KeyCode.Return, 1);
+
+        Assert.Equal(Constants.FRENCH, Store.GetString(StoreKeys.Language));
+        Assert.False(Page.languagesDropdown.IsExpanded);
+        Assert.True(Page.GameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_key_cell_takes_the_next_key_Esc_cancels_and_a_taken_key_is_swapped()
     {
         OpenPage();
@@ -176,6 +201,14 @@ public sealed class SettingsPageTests : IDisposable
 
     private static Button ButtonNamed(string name) =>
         GameObject.FindObjectsOfType<Button>().Single(button => button.Name == name);
+
+    private void PressKeys(KeyCode key, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            PressKey(key);
+        }
+    }
 
     private void PressKey(KeyCode key)
     {
