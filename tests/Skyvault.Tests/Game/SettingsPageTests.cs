@@ -3,6 +3,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Hosting;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Persistence;
+using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -17,7 +18,7 @@ public sealed class SettingsPageTests : IDisposable
 {
     private const float Frame = 0.05f;
 
-    private readonly HeadlessHost _host = GameHost.Create(new HeadlessHostOptions { Screen = new ScreenSize(1280, 720) });
+    private HeadlessHost _host = GameHost.Create(new HeadlessHostOptions { Screen = new ScreenSize(1280, 720) });
     private readonly LogCapture _log = new();
 
     private static setting_script Page => GameObject.FindObjectOfType<setting_script>(includeInactive: true)!;
@@ -55,6 +56,7 @@ public sealed class SettingsPageTests : IDisposable
             (true, false, true, false),
             (Page.MusicOff_btn!.activeSelf, Page.MusicOn_btn!.activeSelf, Page.Soundoff_btn!.activeSelf, Page.SoundOn_btn!.activeSelf));
         Assert.Equal(20, Page.languagesDropdown!.options.Count);
+        Assert.False(GameObject.FindObjectOfType<MissingFontsNotice>()!.label!.IsActiveAndEnabled);
     }
 
     [Theory]
@@ -165,6 +167,35 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_fonts_this_machine_lacks_are_named_on_the_page_in_the_warning_colour()
+    {
+        _host.Dispose();
+        _host = GameHost.Create(new HeadlessHostOptions { Screen = new ScreenSize(1280, 720), Fonts = new Lacking() });
+        OpenPage();
+
+        var label = GameObject.FindObjectOfType<MissingFontsNotice>()!.label!;
+        Assert.Equal(string.Join("\n", Lacking.Lines), label.Content);
+        Assert.True(label.IsActiveAndEnabled);
+        Assert.Equal(Palette.Warning, label.Color);
+    }
+
+    [Fact]
+    public void Settings_that_cannot_be_kept_are_told_in_one_line_on_the_page()
+    {
+        _host.Dispose();
+        _host = GameHost.Create(new HeadlessHostOptions { Screen = new ScreenSize(1280, 720), DeviceSettings = new UnsavedSettings() });
+        OpenPage();
+        Assert.True(_host.Runtime.EventSystems.TryPress(ButtonNamed("DeviceTab")));
+        _host.Step(Frame);
+        var panel = GameObject.FindObjectOfType<DeviceSettingsPanel>()!;
+
+        panel.fullscreenToggle!.Press();
+
+        Assert.Equal(UnsavedSettings.Fault, panel.statusLine!.Content);
+        Assert.True(_host.Runtime.Services.DeviceSettings.Current.Fullscreen);
+    }
+
+    [Fact]
     public void The_display_switches_change_the_settings_in_force()
     {
         OpenPage();
@@ -227,5 +258,26 @@ public sealed class SettingsPageTests : IDisposable
         _host.Step(Frame);
         _host.Runtime.Input.SetMouse(pixel, false);
         _host.Step(Frame);
+    }
+
+    /// <summary>Settings whose file refuses every write.</summary>
+    private sealed class UnsavedSettings : IDeviceSettings
+    {
+        public const string Fault = "Settings cannot be saved; changes last until you quit.";
+
+        public DeviceSettings Current { get; private set; } = new();
+
+        public string? Change(DeviceSettings changed)
+        {
+            Current = changed;
+            return Fault;
+        }
+    }
+
+    private sealed class Lacking : IFontCoverage
+    {
+        public static readonly string[] Lines = ["Thai: no font found (looked for Noto Sans Thai)", "Devanagari: no font found (looked for Noto Sans Devanagari)"];
+
+        public IReadOnlyList<string> MissingFonts => Lines;
     }
 }
