@@ -196,6 +196,21 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_page_with_its_language_list_open_or_waiting_for_a_key_allocates_nothing_a_frame()
+    {
+        OpenPage();
+        var dropdown = Page.languagesDropdown!;
+        dropdown.Show();
+        Assert.Equal(0, AllocatedOver(1f));
+
+        dropdown.Hide();
+        Assert.True(_host.Runtime.EventSystems.TryPress(ButtonNamed("DeviceTab")));
+        _host.Step(Frame);
+        GameObject.FindObjectOfType<DeviceSettingsPanel>()!.StartRebind(DriveAction.Nitro, gamepad: false);
+        Assert.Equal(0, AllocatedOver(1f));
+    }
+
+    [Fact]
     public void The_display_switches_change_the_settings_in_force()
     {
         OpenPage();
@@ -220,6 +235,15 @@ public sealed class SettingsPageTests : IDisposable
         _host.RunFor(NewLoading.ShownSeconds + 1f, Frame);
         Assert.True(_host.Runtime.EventSystems.TryPress(ButtonNamed("SettingsButton")));
         _host.RunFor(0.6f, Frame);
+    }
+
+    private long AllocatedOver(float seconds)
+    {
+        // A few frames first, for what the first frames of anything shown make once.
+        _host.RunFor(0.5f, Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFor(seconds, Frame);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private void Rebind(DeviceSettingsPanel panel, KeyCode key)
