@@ -2,7 +2,6 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
-using GameLocalization = Skyvault.Engine.Localization.Localization;
 
 namespace Skyvault.Game.Frontend;
 
@@ -29,16 +28,7 @@ public sealed class LanguageSelection : Behaviour
         }
     }
 
-    public void DropDownIndexChange(int index)
-    {
-        if (index < 0 || index >= languages.Count)
-        {
-            return;
-        }
-
-        GameLocalization.CurrentLanguage = languages[index];
-        Progress.SetString(StoreKeys.Language, languages[index]);
-    }
+    public void DropDownIndexChange(int index) => Languages.Choose(languages, index);
 
     public void GoHome()
     {
@@ -47,20 +37,7 @@ public sealed class LanguageSelection : Behaviour
     }
 
     /// <summary>The six languages into the drop-down, and the drop-down on the current one when it is among them.</summary>
-    public void PopulateList()
-    {
-        if (!languagesDropdown.IsAlive())
-        {
-            return;
-        }
-
-        languagesDropdown.AddOptions(languagesDisplay);
-        var current = languages.IndexOf(GameLocalization.CurrentLanguage);
-        if (current >= 0)
-        {
-            languagesDropdown.value = current;
-        }
-    }
+    public void PopulateList() => Languages.Populate(languagesDropdown, languagesDisplay, languages);
 
     protected override void Start()
     {

@@ -1,4 +1,8 @@
+using Skyvault.Engine.Core;
+using Skyvault.Engine.Persistence;
+using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
+using GameLocalization = Skyvault.Engine.Localization.Localization;
 
 namespace Skyvault.Game.Frontend;
 
@@ -31,4 +35,36 @@ public static class Languages
 
     /// <summary>How many of them, from the first, the first-launch page offers.</summary>
     public const int FirstLaunchCount = 6;
+
+    /// <summary>
+    /// Appends <paramref name="display"/> to the drop-down's options, then puts it on the current language when that
+    /// is among <paramref name="names"/> (which runs its value-changed listeners when that moves it).
+    /// </summary>
+    public static void Populate(Dropdown? dropdown, List<string> display, List<string> names)
+    {
+        if (!dropdown.IsAlive())
+        {
+            return;
+        }
+
+        dropdown.AddOptions(display);
+        var current = names.IndexOf(GameLocalization.CurrentLanguage);
+        if (current >= 0)
+        {
+            dropdown.value = current;
+        }
+    }
+
+    /// <summary>Makes <paramref name="names"/>[<paramref name="index"/>] the current language and stores it as "Language"; false for an index off the list.</summary>
+    public static bool Choose(List<string> names, int index)
+    {
+        if (index < 0 || index >= names.Count)
+        {
+            return false;
+        }
+
+        GameLocalization.CurrentLanguage = names[index];
+        Progress.SetString(StoreKeys.Language, names[index]);
+        return true;
+    }
 }

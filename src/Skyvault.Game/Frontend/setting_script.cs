@@ -50,65 +50,20 @@ public sealed class setting_script : Behaviour
 
     public void MusicOn()
     {
-        Log.Info("musicon");
-        MusicOn_btn.SetActiveIfAlive(false);
-        MusicOff_btn.SetActiveIfAlive(true);
-        Progress.SetInt(StoreKeys.music, 0);
-        if (BgM.IsAlive())
+        Switch("musicon", show: MusicOff_btn, hide: MusicOn_btn, StoreKeys.music, on: true, BgM, "music ?");
+
+        // Music switched on where none was playing (it was off when the scene began) starts now, not next scene.
+        if (BgM.IsAlive() && !BgM.isPlaying && BgM.clip is not null)
         {
-            BgM.volume = 1f;
-
-            // Music switched on where none was playing (it was off when the scene began) starts now, not next scene.
-            if (!BgM.isPlaying && BgM.clip is not null)
-            {
-                BgM.Play();
-            }
+            BgM.Play();
         }
-
-        Log.Info("music ?" + Progress.GetInt(StoreKeys.music));
     }
 
-    public void MusicOff()
-    {
-        Log.Info("musicoff");
-        MusicOn_btn.SetActiveIfAlive(true);
-        MusicOff_btn.SetActiveIfAlive(false);
-        Progress.SetInt(StoreKeys.music, 1);
-        if (BgM.IsAlive())
-        {
-            BgM.volume = 0f;
-        }
+    public void MusicOff() => Switch("musicoff", show: MusicOn_btn, hide: MusicOff_btn, StoreKeys.music, on: false, BgM, "music ?");
 
-        Log.Info("music ?" + Progress.GetInt(StoreKeys.music));
-    }
+    public void SoundOn() => Switch("SoundOn", show: Soundoff_btn, hide: SoundOn_btn, StoreKeys.BtnSound, on: true, btnsnd, "Sound ?");
 
-    public void SoundOn()
-    {
-        Log.Info("SoundOn");
-        SoundOn_btn.SetActiveIfAlive(false);
-        Soundoff_btn.SetActiveIfAlive(true);
-        Progress.SetInt(StoreKeys.BtnSound, 0);
-        if (btnsnd.IsAlive())
-        {
-            btnsnd.volume = 1f;
-        }
-
-        Log.Info("Sound ?" + Progress.GetInt(StoreKeys.BtnSound));
-    }
-
-    public void SoundOff()
-    {
-        Log.Info("SoundOff");
-        SoundOn_btn.SetActiveIfAlive(true);
-        Soundoff_btn.SetActiveIfAlive(false);
-        Progress.SetInt(StoreKeys.BtnSound, 1);
-        if (btnsnd.IsAlive())
-        {
-            btnsnd.volume = 0f;
-        }
-
-        Log.Info("Sound ?" + Progress.GetInt(StoreKeys.BtnSound));
-    }
+    public void SoundOff() => Switch("SoundOff", show: SoundOn_btn, hide: Soundoff_btn, StoreKeys.BtnSound, on: false, btnsnd, "Sound ?");
 
     public void Home()
     {
@@ -122,31 +77,14 @@ public sealed class setting_script : Behaviour
 
     public void DropDownIndexChange(int index)
     {
-        if (index < 0 || index >= languages.Count)
+        if (Languages.Choose(languages, index))
         {
-            return;
+            AnalyticsManager.instance.EventTrigger("Language_Changed_ to_" + GameLocalization.CurrentLanguage);
         }
-
-        GameLocalization.CurrentLanguage = languages[index];
-        Progress.SetString(StoreKeys.Language, languages[index]);
-        AnalyticsManager.instance.EventTrigger("Language_Changed_ to_" + GameLocalization.CurrentLanguage);
     }
 
     /// <summary>The twenty languages into the drop-down, and the drop-down on the current one (which runs <see cref="DropDownIndexChange"/> when that moves it).</summary>
-    public void PopulateList()
-    {
-        if (!languagesDropdown.IsAlive())
-        {
-            return;
-        }
-
-        languagesDropdown.AddOptions(languagesDisplay);
-        var current = languages.IndexOf(GameLocalization.CurrentLanguage);
-        if (current >= 0)
-        {
-            languagesDropdown.value = current;
-        }
-    }
+    public void PopulateList() => Languages.Populate(languagesDropdown, languagesDisplay, languages);
 
     protected override void Start()
     {
@@ -177,6 +115,17 @@ public sealed class setting_script : Behaviour
             SetVolume(btnsnd, 1f);
             SoundOn();
         }
+    }
+
+    /// <summary>One switch, in its order: the log line, the buttons, the stored value (0 on, 1 off), the volume, the stored value logged.</summary>
+    private static void Switch(string log, GameObject? show, GameObject? hide, string key, bool on, AudioSource? source, string storedLog)
+    {
+        Log.Info(log);
+        hide.SetActiveIfAlive(false);
+        show.SetActiveIfAlive(true);
+        Progress.SetInt(key, on ? 0 : 1);
+        SetVolume(source, on ? 1f : 0f);
+        Log.Info(storedLog + Progress.GetInt(key));
     }
 
     private static void SetVolume(AudioSource? source, float volume)
