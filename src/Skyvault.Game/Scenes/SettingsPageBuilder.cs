@@ -17,10 +17,10 @@ public static class SettingsPageBuilder
     private static readonly Vector2 PanelSize = new(1680f, 840f);
     private static readonly Vector2 TabSize = new(520f, 84f);
     private static readonly Vector2 SwitchButtonSize = new(280f, 90f);
-    private static readonly Vector2 KeyCellSize = new(190f, 48f);
+    private static readonly Vector2 KeyCellSize = new(190f, 44f);
     private const float KeyColumnX = 430f;
     private const float PadColumnX = 650f;
-    private const float RowPitch = 52f;
+    private const float RowPitch = 50f;
 
     /// <summary>The page, hidden, under <paramref name="parent"/>; Home goes back to <paramref name="menuPage"/>.</summary>
     public static GameObject Build(Transform parent, GameObject menuPage)
@@ -134,8 +134,8 @@ public static class SettingsPageBuilder
         var status = UiKit.Label(section, "", new Vector2(-420f, -260f), new Vector2(760f, 90f), 32f, Palette.Primary, bold: true);
         panel.statusLine = status;
 
-        UiKit.Label(section, "Key", new Vector2(KeyColumnX, 150f), new Vector2(KeyCellSize.X + 20f, 56f), 34f, Palette.Primary, bold: true);
-        UiKit.Label(section, "Gamepad", new Vector2(PadColumnX, 150f), new Vector2(KeyCellSize.X + 40f, 56f), 34f, Palette.Primary, bold: true);
+        UiKit.Label(section, "Key", new Vector2(KeyColumnX, 124f), new Vector2(KeyCellSize.X + 20f, 56f), 34f, Palette.Primary, bold: true);
+        UiKit.Label(section, "Gamepad", new Vector2(PadColumnX, 124f), new Vector2(KeyCellSize.X + 40f, 56f), 34f, Palette.Primary, bold: true);
         var count = DriveBindings.ActionCount;
         panel.actionLabels = new Text?[count];
         panel.keyButtons = new Button?[count];
@@ -144,7 +144,7 @@ public static class SettingsPageBuilder
         panel.padLabels = new Text?[count];
         for (var i = 0; i < count; i++)
         {
-            var y = 98f - (i * RowPitch);
+            var y = 76f - (i * RowPitch);
             var action = UiKit.Label(section, "", new Vector2(190f, y), new Vector2(300f, 50f), 32f, Palette.Text);
             action.Alignment = TextAlignment.MiddleLeft;
             panel.actionLabels[i] = action;
