@@ -8,7 +8,7 @@ namespace Skyvault.Game.Scenes;
 
 /// <summary>
 /// The language page of the very first launch, over the start screen on a canvas of its own: a drop-down of six
-/// languages and Continue, which hands over to the start panel. Its shade and panel cover the start panel, so
+/// languages and Continue, which hands over to the start panel. Its shade and solid panel cover the start panel, so
 /// nothing below takes a click while it is up. An autopilot run is a demonstration that leaves the
 /// player's first launch alone, so it gets none.
 /// </summary>
@@ -29,7 +29,7 @@ public static class LanguagePageBuilder
         var page = UiKit.Layer(canvas.Transform, "LanguagePage", Palette.Shade);
         var selection = page.AddComponent<LanguageSelection>();
         selection.menuPage = startPanel;
-        var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", new Vector2(0f, -70f), PanelSize, Palette.Panel, Palette.PanelSolid, "Choose your language", Palette.Text, 72f);
+        var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", new Vector2(0f, -70f), PanelSize, Palette.PanelSolid, Palette.PanelInset, "Choose your language", Palette.Text, 72f);
         selection.languagesDropdown = SettingsWidgets.Dropdown(panel.Transform, "LanguagesDropdown", new Vector2(0f, 20f), new Vector2(620f, 100f));
         var next = UiKit.Button(panel.Transform, "ContinueButton", "Continue", new Vector2(0f, -200f), new Vector2(420f, 110f), Palette.Primary, Palette.DarkText, selection.GoHome);
         var keys = page.AddComponent<FocusKeys>();
