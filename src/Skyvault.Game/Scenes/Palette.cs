@@ -18,9 +18,9 @@ public static class Palette
     /// <summary>The edge round text that stands straight over the 3D view (<see cref="Engine.UI.Text.Outline"/>).</summary>
     public static readonly Color TextOutline = Color.FromHex("#0B1A2E").WithAlpha(0.9f);
 
-    /// <summary>Lines that warn (a font this machine lacks), readable on a panel.</summary>
-    public static readonly Color Warning = Color.FromHex("#FFD166");
-
     public const float PanelRadius = 24f;
     public const float ButtonRadius = 20f;
+
+    /// <summary>Lines that warn (a font this machine lacks), readable on a panel.</summary>
+    public static readonly Color Warning = Color.FromHex("#FFD166");
 }
