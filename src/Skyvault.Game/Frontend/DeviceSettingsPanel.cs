@@ -4,7 +4,7 @@ using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
-using Skyvault.Vehicles.Driving;
+using Skyvault.Game.Controls;
 using GameLocalization = Skyvault.Engine.Localization.Localization;
 
 namespace Skyvault.Game.Frontend;
@@ -182,10 +182,14 @@ public sealed class DeviceSettingsPanel : Behaviour
             StopWaiting();
         }
 
+        var before = Settings.Current;
         var fault = Settings.Change(changed);
 
-        // The on-screen controls are the game's to switch; the next run's panel reads them.
-        Runtime.State<VehicleSettings>().controllerType = changed.TouchControls ? ControllerType.Mobile : ControllerType.Keyboard;
+        // The on-screen controls are the game's to switch, from the next time the main scene is made.
+        if (changed.TouchControls != before.TouchControls)
+        {
+            Runtime.State<PendingControlType>().Choose(changed.TouchControls);
+        }
         SetText(statusLine, fault is null ? line ?? "" : GameLocalization.Translate(fault));
         Refresh();
     }

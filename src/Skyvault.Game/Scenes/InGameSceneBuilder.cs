@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Game.Controls;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
@@ -14,6 +15,7 @@ public static class InGameSceneBuilder
     public static void Build(Runtime runtime, AutopilotEnding? autopilot = null)
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
+        PendingControlType.ApplyOn(runtime);
 
         var menu = MenuBuilder.Build(themes);
 

@@ -224,7 +224,13 @@ public sealed class SettingsPageTests : IDisposable
 
         var current = _host.Runtime.Services.DeviceSettings.Current;
         Assert.Equal((false, true, (int?)144), (current.VSync, current.TouchControls, current.FrameCap));
-        Assert.Equal(Skyvault.Vehicles.Driving.ControllerType.Mobile, _host.Runtime.State<Skyvault.Vehicles.Driving.VehicleSettings>().controllerType);
+
+        // The on-screen controls come with the next main scene: the panel of this one has decided already.
+        var vehicles = _host.Runtime.State<Skyvault.Vehicles.Driving.VehicleSettings>();
+        Assert.Equal(Skyvault.Vehicles.Driving.ControllerType.Keyboard, vehicles.controllerType);
+        _host.Runtime.Scenes.LoadNow(GameSetup.InGameScene);
+        _host.Step(Frame);
+        Assert.Equal(Skyvault.Vehicles.Driving.ControllerType.Mobile, vehicles.controllerType);
     }
 
     private void OpenPage()
