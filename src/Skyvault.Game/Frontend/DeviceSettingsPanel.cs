@@ -65,6 +65,9 @@ public sealed class DeviceSettingsPanel : Behaviour
         // The click or key that asked for it is not the answer.
         _waitFromFrame = Time.frameCount + 1;
         Runtime.State<KeyboardCapture>().Take(this);
+
+        // Another cell that waited shows its key again.
+        ShowBindings(Settings.Current.Bindings);
         var label = gamepad ? padLabels : keyLabels;
         SetText(At(label, (int)action), "...");
         SetText(statusLine, GameLocalization.Translate(gamepad ? "Press a gamepad button for" : "Press a key for") + " "
