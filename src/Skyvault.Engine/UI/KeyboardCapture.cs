@@ -1,3 +1,5 @@
+using Skyvault.Engine.Core;
+
 namespace Skyvault.Engine.UI;
 
 /// <summary>
@@ -7,18 +9,19 @@ namespace Skyvault.Engine.UI;
 /// </summary>
 public sealed class KeyboardCapture
 {
-    private object? _holder;
+    private Component? _holder;
     private int _releasedFrame = -1;
 
-    public bool IsHeld => _holder is not null;
+    /// <summary>Whether a live widget holds the keys: one destroyed with its scene holds nothing.</summary>
+    public bool IsHeld => _holder.IsAlive();
 
     /// <summary>Takes the keys, from whoever held them before.</summary>
-    public void Take(object holder) => _holder = holder;
+    public void Take(Component holder) => _holder = holder;
 
-    public bool IsHeldBy(object holder) => ReferenceEquals(_holder, holder);
+    public bool IsHeldBy(Component holder) => ReferenceEquals(_holder, holder);
 
     /// <summary>Lets go when <paramref name="holder"/> is the one holding the keys.</summary>
-    public void Release(object holder, int frame)
+    public void Release(Component holder, int frame)
     {
         if (ReferenceEquals(_holder, holder))
         {
@@ -31,5 +34,5 @@ public sealed class KeyboardCapture
     public void MarkUsed(int frame) => _releasedFrame = frame;
 
     /// <summary>Whether the page's keys are to be left alone in <paramref name="frame"/>.</summary>
-    public bool Covers(int frame) => _holder is not null || _releasedFrame == frame;
+    public bool Covers(int frame) => IsHeld || _releasedFrame == frame;
 }
