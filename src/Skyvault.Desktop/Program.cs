@@ -122,7 +122,7 @@ public static class Program
             var launch = GameLaunchFactory.Create(options, settings, settingsFile?.Notices ?? []);
             var report = options.Headless
                 ? HeadlessRunner.Run(options, paths, launch, meter, stop)
-                : WindowRunner.Run(options, paths, launch, meter, stop);
+                : WindowRunner.Run(options, paths, launch, meter, stop, new DesktopDeviceSettings(settingsFile, settings, options, new RaylibWindowControl()));
             Log.Info($"Stopped after {report.Frames} frames in scene '{report.Scene}'");
             if (options.ReportPath is { } reportPath)
             {

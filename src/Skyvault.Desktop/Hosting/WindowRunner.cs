@@ -22,15 +22,14 @@ public static class WindowRunner
 {
     public const string Title = "Skyvault";
 
-    /// <summary>The frame cap where the display reports no refresh rate (a virtual screen), so the loop does not spin.</summary>
-    public const int FallbackFrameRate = 60;
-
-    public static RunReport Run(LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop)
+    /// <param name="device">the display and control settings in force (the launch flags over the settings file)</param>
+    public static RunReport Run(LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop, DesktopDeviceSettings device)
     {
+        var display = device.Current;
         // raylib's own log is chatty at start-up; its warnings and errors still reach the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        if (display.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -65,21 +64,21 @@ public static class WindowRunner
 
             // Escape belongs to the game (pause, back); only closing the window ends it.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (options.WindowMode == WindowMode.Fullscreen)
+            if (display.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var frameCap = options.FpsCap ?? MonitorFrameRate();
+            var frameCap = RaylibWindowControl.FrameRate(display.FrameCap);
             Raylib.SetTargetFPS(frameCap);
             Log.Info(
-                $"Window {(options.WindowMode == WindowMode.Fullscreen ? "full screen" : $"{width}x{height}")}, " +
-                $"vsync {(options.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
+                $"Window {(display.Fullscreen ? "full screen" : $"{width}x{height}")}, " +
+                $"vsync {(display.VSync ? "on" : "off")}, frame cap {(frameCap == 0 ? "none" : frameCap)}, " +
                 $"multisampling {(multisampling ? "4x" : "off")}, edge filter {(launch.AntiAliasing ? "on" : "off")}, " +
                 $"renderer {renderer ?? "unknown"}");
 
             audio = RaylibAudioBackEnd.Open();
-            return RunGame(options, paths, launch, meter, stop, audio, multisampling);
+            return RunGame(options, paths, launch, meter, stop, audio, multisampling, device);
         }
         finally
         {
@@ -89,7 +88,8 @@ public static class WindowRunner
     }
 
     private static RunReport RunGame(
-        LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop, IAudioBackEnd audio, bool multisampling)
+        LaunchOptions options, DataPaths paths, GameLaunch launch, RunMeter meter, StopSignal stop, IAudioBackEnd audio, bool multisampling,
+        DesktopDeviceSettings device)
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
@@ -97,7 +97,10 @@ public static class WindowRunner
             store,
             ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
             new DesktopBrowser(),
-            new SystemNetworkStatus(options.Offline)))
+            new SystemNetworkStatus(options.Offline))
+        {
+            DeviceSettings = device,
+        })
         {
             RethrowExceptions = false,
             Screen = CurrentScreen(),
@@ -122,7 +125,8 @@ public static class WindowRunner
             var frameSeconds = meter.BeginFrame(runtime);
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                // Through the settings, so the settings page shows it and the next launch keeps it.
+                device.Change(device.Current with { Fullscreen = !device.Current.Fullscreen });
             }
 
             input.Fill(runtime.Input);
@@ -180,10 +184,4 @@ public static class WindowRunner
     }
 
     private static ScreenSize CurrentScreen() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    private static int MonitorFrameRate()
-    {
-        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        return rate > 0 ? rate : FallbackFrameRate;
-    }
 }

@@ -11,7 +11,8 @@ public sealed record LaunchOptions
     public const int MinimumWidth = 320;
     public const int MinimumHeight = 200;
 
-    public WindowMode WindowMode { get; init; } = WindowMode.Windowed;
+    /// <summary>Windowed or full screen for this run, whatever the settings say; null leaves it to them.</summary>
+    public WindowMode? WindowMode { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -22,9 +23,10 @@ public sealed record LaunchOptions
 
     public bool Offline { get; init; }
 
-    public bool VSync { get; init; } = true;
+    /// <summary>Vsync for this run, whatever the settings say; null leaves it to them.</summary>
+    public bool? VSync { get; init; }
 
-    /// <summary>Frames per second to hold the loop to: 0 means uncapped, null means the display's refresh rate.</summary>
+    /// <summary>Frames per second to hold the loop to for this run: 0 means uncapped; null leaves it to the settings.</summary>
     public int? FpsCap { get; init; }
 
     public bool Touch { get; init; }

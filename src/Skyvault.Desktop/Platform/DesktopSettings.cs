@@ -1,3 +1,5 @@
+using Skyvault.Engine.InputSystem;
+
 namespace Skyvault.Desktop.Platform;
 
 /// <summary>
@@ -24,4 +26,18 @@ public sealed record DesktopSettings
 
     /// <summary>The on-screen driving controls (they work with the mouse too).</summary>
     public bool TouchControls { get; init; }
+
+    /// <summary>Borderless full screen instead of a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames a second the loop holds to: null for the display's refresh rate, 0 for no cap.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>The keyboard key of each driving action the player changed; the others keep their defaults.</summary>
+    public Dictionary<DriveAction, KeyCode>? Keys { get; init; }
+
+    /// <summary>The gamepad button of each driving action (<see cref="KeyCode.None"/> for none).</summary>
+    public Dictionary<DriveAction, KeyCode>? Buttons { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 
@@ -31,6 +32,9 @@ public sealed class SettingsFile(string dataDirectory, bool folderWritable = tru
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
+
+        // Keys and actions by name, so the file reads and edits by hand.
+        Converters = { new JsonStringEnumConverter() },
     };
 
     public string FilePath { get; } = Path.Combine(dataDirectory, FileName);

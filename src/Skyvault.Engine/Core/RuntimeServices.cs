@@ -12,4 +12,7 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
 
     /// <summary>The fonts the text renderer could not find.</summary>
     public IFontCoverage Fonts { get; init; } = EveryFontFound.Instance;
+
+    /// <summary>The display and control settings; a host without a settings file keeps them for the run only.</summary>
+    public IDeviceSettings DeviceSettings { get; init; } = new SessionDeviceSettings();
 }

@@ -36,6 +36,8 @@ public sealed class HeadlessHost : IDisposable
             options.Network ?? new SystemNetworkStatus(options.Offline))
         {
             RemoteConfig = options.RemoteConfig ?? NoRemoteValues.Instance,
+            DeviceSettings = options.DeviceSettings ?? new SessionDeviceSettings(),
+            Fonts = options.Fonts ?? EveryFontFound.Instance,
         })
         {
             RethrowExceptions = options.RethrowExceptions,

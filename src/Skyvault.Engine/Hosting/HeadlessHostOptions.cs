@@ -21,6 +21,12 @@ public sealed record HeadlessHostOptions
     /// <summary>The remote configuration the game reads; one that holds no value when null.</summary>
     public IRemoteConfig? RemoteConfig { get; init; }
 
+    /// <summary>The fonts the text renderer could not find; none missing when null.</summary>
+    public IFontCoverage? Fonts { get; init; }
+
+    /// <summary>The display and control settings; ones kept for the run only when null.</summary>
+    public IDeviceSettings? DeviceSettings { get; init; }
+
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;
 

@@ -296,7 +296,7 @@ public sealed class Drivex_MobileButtons : Behaviour
 
         var widgets = new DriveInput(gasInput, brakeInput, rightInput - leftInput + steeringWheelInput + gyroInput, handbrakeInput, NOSInput);
         var keysOn = _canvas is null || _canvas.IsActiveAndEnabled;
-        (keysOn ? DriveInput.Larger(widgets, KeyboardDriver.ReadKeys(Runtime.Input)) : widgets).DriveAll(carControllers);
+        (keysOn ? DriveInput.Larger(widgets, KeyboardDriver.ReadKeys(Runtime.Input, Runtime.Services.DeviceSettings.Current.Bindings)) : widgets).DriveAll(carControllers);
         _drove = true;
     }
 

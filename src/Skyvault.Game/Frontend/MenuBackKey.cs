@@ -1,5 +1,6 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.InputSystem;
+using Skyvault.Engine.UI;
 using Skyvault.Game.Ads.Network;
 
 namespace Skyvault.Game.Frontend;
@@ -55,7 +56,8 @@ public sealed class MenuBackKey : Behaviour
 
     protected override void Update()
     {
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast)) && !Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.GamepadEast)) 
+            && !Runtime.State<FullScreenAdCover>().Covers(Time.frameCount) && !Runtime.State<KeyboardCapture>().Covers(Time.frameCount))
         {
             GoBack();
         }

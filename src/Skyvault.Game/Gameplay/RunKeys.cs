@@ -5,7 +5,7 @@ using Skyvault.Game.Results;
 
 namespace Skyvault.Game.Gameplay;
 
-/// <summary>The keyboard's part in a run: Esc pauses while driving and resumes from the pause page; R opens the reset-car pop-up.</summary>
+/// <summary>The keyboard's part in a run: Esc pauses while driving and resumes from the pause page; the reset key (R unless the player chose another) opens the reset-car pop-up.</summary>
 public sealed class RunKeys : Behaviour
 {
     protected override void Update()
@@ -28,7 +28,7 @@ public sealed class RunKeys : Behaviour
                 manager.Pausebtn();
             }
         }
-        else if (Input.GetKeyDown(KeyCode.R) && !paused && IsDriving(manager))
+        else if (Runtime.Services.DeviceSettings.Current.Bindings.WentDown(Runtime.Input, DriveAction.Reset) && !paused && IsDriving(manager))
         {
             manager.OpenResetPage();
         }

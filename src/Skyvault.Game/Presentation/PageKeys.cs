@@ -9,7 +9,8 @@ namespace Skyvault.Game.Presentation;
 /// The keyboard and gamepad on a page: Return (or the gamepad's south button) presses the first of its buttons on
 /// the way on that a player could click now, Esc (or east) the first of its buttons on the way back. A button that
 /// is hidden, switched off or covered by another page is passed over, as a click would be. Under a full-screen ad,
-/// and in the frame one closed, the keys are the ad's (Esc that closes it does not also leave the page).
+/// and in the frame one closed, the keys are the ad's (Esc that closes it does not also leave the page); so are they
+/// a widget's that holds the keyboard (an open drop-down list, a control waiting for a key).
 /// </summary>
 public sealed class PageKeys : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class PageKeys : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.State<FullScreenAdCover>().Covers(Time.frameCount))
+        if (Runtime.State<FullScreenAdCover>().Covers(Time.frameCount) || Runtime.State<KeyboardCapture>().Covers(Time.frameCount))
         {
             return;
         }
@@ -40,6 +41,8 @@ public sealed class PageKeys : Behaviour
         {
             if (button.IsAlive() && Runtime.EventSystems.TryPress(button))
             {
+                // The key did its work: the page behind, shown again by this press, does not take it too.
+                Runtime.State<KeyboardCapture>().MarkUsed(Time.frameCount);
                 return;
             }
         }

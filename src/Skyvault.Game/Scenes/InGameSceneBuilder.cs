@@ -1,4 +1,5 @@
 using Skyvault.Engine.Core;
+using Skyvault.Game.Controls;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
@@ -14,6 +15,7 @@ public static class InGameSceneBuilder
     public static void Build(Runtime runtime, AutopilotEnding? autopilot = null)
     {
         var themes = ThemeCatalog.Load(runtime.Services.Content);
+        PendingControlType.ApplyOn(runtime);
 
         var menu = MenuBuilder.Build(themes);
         SpinPageBuilder.BuildSpecialCarPopup(runtime);
@@ -39,6 +41,7 @@ public static class InGameSceneBuilder
         gameplay.Manager.loadingScreen = loading;
         menu.LevelList.Loadingpage = loading;
         GaragePageBuilder.Wire(menu.Menu, gameplay.Manager, loading);
+        SettingsPageBuilder.UseSounds(menu.Menu.setingspage, gameplay.Manager);
         menu.Blur.GM = gameplay.Manager;
         menu.Blur.cam = gameplay.Manager.GameCamera?.GameObject;
         menu.Blur.Car = gameplay.Manager.Cars[Math.Clamp(runtime.Services.Progress.GetInt(StoreKeys.selectedCar, 1), 1, GameManager.CarCount) - 1]?.GameObject;

@@ -68,6 +68,7 @@ public static class MenuBuilder
         mode.GameObject.SetActive(false);
         menu.versionPage.SetActive(false);
         menu.carSelectionSetup = GaragePageBuilder.Build(canvas.Transform).GameObject;
+        menu.setingspage = SettingsPageBuilder.Build(canvas.Transform, menuPage);
         BuildMenuPage(menu);
 
         var pages = new GameObject("MenuPages").AddComponent<MenuPages>();

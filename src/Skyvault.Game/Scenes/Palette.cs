@@ -24,4 +24,7 @@ public static class Palette
     /// <summary>The prize wheel's elements take these in turn, clockwise.</summary>
     public static readonly Color[] WheelSectors =
         [Color.FromHex("#E63946"), Color.FromHex("#FFB703"), Color.FromHex("#2A9D8F"), Color.FromHex("#7B61FF"), Color.FromHex("#219EBC")];
+
+    /// <summary>Lines that warn (a font this machine lacks), readable on a panel.</summary>
+    public static readonly Color Warning = Color.FromHex("#FFD166");
 }

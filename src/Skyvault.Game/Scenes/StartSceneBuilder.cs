@@ -37,6 +37,7 @@ public static class StartSceneBuilder
         var loading = UiKit.LoadingPage(canvas.Transform, "Loading…");
         loading.AddComponent<LoadingScript>().isInGame = false;
         start.LoadingPage = loading;
+        LanguagePageBuilder.Build(start.StartPanel, launch);
     }
 
     private static GameObject BuildStartPanel(Transform parent, StartScript start)

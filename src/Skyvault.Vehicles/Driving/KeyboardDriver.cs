@@ -7,10 +7,11 @@ namespace Skyvault.Vehicles.Driving;
 
 /// <summary>
 /// Drives the player's cars from the keyboard and a gamepad while the vehicle settings choose keyboard controls
-/// (with touch controls the on-screen panel drives, taking the keys in with its own widgets): W/S or ↑/↓ and the
-/// left stick or the triggers for throttle and brake, A/D or ←/→ and the stick for steering, Space or the gamepad's
-/// west face button for the handbrake, Shift or the right shoulder for nitro. C, or the gamepad's north face
-/// button, changes the view whichever controls are chosen. With a <see cref="controlsCanvas"/>, keys count only
+/// (with touch controls the on-screen panel drives, taking the keys in with its own widgets), on the player's
+/// <see cref="DriveBindings"/> (by default W/S or ↑/↓ and the left stick or the triggers for throttle and brake, A/D
+/// or ←/→ and the stick for steering, Space or the gamepad's west face button for the handbrake, Shift or the right
+/// shoulder for nitro). The camera key (C, or the gamepad's north face button) changes the view whichever controls
+/// are chosen. With a <see cref="controlsCanvas"/>, keys count only
 /// while that canvas is shown, as the on-screen controls do.
 /// </summary>
 public sealed class KeyboardDriver : Behaviour
@@ -27,18 +28,22 @@ public sealed class KeyboardDriver : Behaviour
     /// <summary>Whether the keys drive now: the controls canvas, if any, is shown.</summary>
     public bool KeysOn => controlsCanvas is null || controlsCanvas.IsActiveAndEnabled;
 
-    /// <summary>What the keys, the left stick and the triggers ask for in this frame.</summary>
-    public static DriveInput ReadKeys(InputState input)
+    /// <summary>What the player's keys and buttons, the arrow keys, the left stick and the triggers ask for in this frame.</summary>
+    public static DriveInput ReadKeys(InputState input, DriveBindings bindings)
     {
-        // Raw axes: the car eases its steering angle itself, and smoothing on top would only make it sluggish.
-        var vertical = input.VerticalRaw;
+        // Raw, unsmoothed: the car eases its steering angle itself, and smoothing on top would only make it sluggish.
+        var vertical = Math.Clamp(
+            Held(input, bindings, DriveAction.Throttle, KeyCode.UpArrow) - Held(input, bindings, DriveAction.Brake, KeyCode.DownArrow) + input.GamepadLeftStick.Y,
+            -1f,
+            1f);
         var gas = MathF.Max(MathF.Max(vertical, 0f), input.GamepadRightTrigger);
         var brake = MathF.Max(MathF.Max(-vertical, 0f), input.GamepadLeftTrigger);
-        var steer = input.HorizontalRaw;
-        var handbrake = input.GetKey(KeyCode.Space) || input.GetKey(KeyCode.GamepadWest) ? 1f : 0f;
-        var boost = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) || input.GetKey(KeyCode.GamepadRightShoulder)
-            ? FullBoost
-            : 1f;
+        var steer = Math.Clamp(
+            Held(input, bindings, DriveAction.SteerRight, KeyCode.RightArrow) - Held(input, bindings, DriveAction.SteerLeft, KeyCode.LeftArrow) + input.GamepadLeftStick.X,
+            -1f,
+            1f);
+        var handbrake = bindings.IsHeld(input, DriveAction.Handbrake) ? 1f : 0f;
+        var boost = Held(input, bindings, DriveAction.Nitro, KeyCode.RightShift) > 0f ? FullBoost : 1f;
         return new DriveInput(gas, brake, steer, handbrake, boost);
     }
 
@@ -58,7 +63,8 @@ public sealed class KeyboardDriver : Behaviour
     protected override void Update()
     {
         var keysOn = KeysOn;
-        if (keysOn && (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.GamepadNorth)))
+        var bindings = Runtime.Services.DeviceSettings.Current.Bindings;
+        if (keysOn && bindings.WentDown(Runtime.Input, DriveAction.Camera))
         {
             ChangeCamera();
         }
@@ -71,7 +77,7 @@ public sealed class KeyboardDriver : Behaviour
 
         if (keysOn)
         {
-            ReadKeys(Runtime.Input).DriveAll(_cars);
+            ReadKeys(Runtime.Input, bindings).DriveAll(_cars);
             _wasDriving = true;
         }
         else
@@ -92,6 +98,10 @@ public sealed class KeyboardDriver : Behaviour
             DriveInput.Neutral.DriveAll(_cars);
         }
     }
+
+    /// <summary>1 while the action's key or button, or its fixed key beside them, is held.</summary>
+    private static float Held(InputState input, DriveBindings bindings, DriveAction action, KeyCode fixedKey) =>
+        bindings.IsHeld(input, action) || input.GetKey(fixedKey) ? 1f : 0f;
 
     private void OnVehicleSpawned(CarController car) => _cars = GameObject.FindObjectsOfType<CarController>();
 

@@ -1,4 +1,5 @@
 using Skyvault.Desktop.Options;
+using Skyvault.Desktop.Platform;
 using Skyvault.Game.Core;
 
 namespace Skyvault.Tests.Desktop;
@@ -62,9 +63,12 @@ public class LaunchOptionsParserTests
     [Fact]
     public void DefaultsAreAPlainWindowedLaunch()
     {
+        // The window mode, vsync and frame cap are left to the settings, whose defaults are a window, vsync on and the display's rate.
         Assert.Equal(
-            (WindowMode.Windowed, 1280, 720, true, (int?)null),
+            ((WindowMode?)null, 1280, 720, (bool?)null, (int?)null),
             (_defaults.WindowMode, _defaults.Width, _defaults.Height, _defaults.VSync, _defaults.FpsCap));
+        var display = new DesktopDeviceSettings(null, new DesktopSettings(), _defaults).Current;
+        Assert.Equal((false, true, (int?)null), (display.Fullscreen, display.VSync, display.FrameCap));
     }
 
     [Theory]

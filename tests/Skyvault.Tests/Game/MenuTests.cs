@@ -55,7 +55,7 @@ public sealed class MenuTests : IDisposable
     [InlineData("ThemesButton", true)]
     [InlineData("RaceModeButton", true)]
     [InlineData("GarageButton", true)]
-    [InlineData("SettingsButton", false)]
+    [InlineData("SettingsButton", true)]
     [InlineData("RateUsButton", false)]
     [InlineData("FreeSpinButton", true)]
     public void Only_the_buttons_that_lead_somewhere_show(string button, bool shown)

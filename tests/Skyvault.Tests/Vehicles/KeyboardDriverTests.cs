@@ -36,6 +36,24 @@ public sealed class KeyboardDriverTests
         Assert.Equal((gas, brake, steer, handbrake, boost), (car.gasInput, car.brakeInput, car.steerInput, car.handbrakeInput, car.boostInput));
     }
 
+    [Theory]
+    [InlineData("I", 1f, 0f)]
+    [InlineData("W", 0f, 0f)]
+    [InlineData("UpArrow", 1f, 0f)]
+    [InlineData("S", 0f, 1f)]
+    public void The_player_s_bindings_drive_in_place_of_the_default_keys_and_the_arrows_stay(string key, float gas, float brake)
+    {
+        using var world = new EngineWorld();
+        var car = TestCar.Create();
+        new GameObject("Driver").AddComponent<KeyboardDriver>();
+        var settings = world.Runtime.Services.DeviceSettings;
+        settings.Change(settings.Current with { Bindings = DriveBindings.Default.Rebind(DriveAction.Throttle, KeyCode.I, out _)! });
+        world.Runtime.Input.SetKey(Enum.Parse<KeyCode>(key), true);
+        world.Host.Step();
+
+        Assert.Equal((gas, brake), (car.gasInput, car.brakeInput));
+    }
+
     [Fact]
     public void Only_player_cars_that_may_drive_get_the_keys_and_touch_controls_leave_them_alone()
     {
