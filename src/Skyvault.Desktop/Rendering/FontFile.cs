@@ -1,25 +1,43 @@
-using System.Buffers.Binary;
-using Raylib_cs;
+using HarfBuzzSharp;
+using SkiaSharp;
 using Skyvault.Desktop.Platform;
 using Skyvault.Engine.Logging;
+using HarfBuzzFont = HarfBuzzSharp.Font;
 
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// A font file mapped into memory, its characters rasterised one at a time as they are first needed: a CJK font
-/// holds tens of thousands of glyphs, of which a game shows a few dozen. Needs no window.
+/// A font file: HarfBuzz shapes runs of text with it (joining, conjuncts, marks placed on their letters, kerning)
+/// and Skia rasterises the shaped glyphs by index as they are first needed. Both map the file rather than read it:
+/// a CJK face is some 20 MB, of which a game shows a few dozen glyphs. Needs no window.
 /// </summary>
-internal sealed unsafe class FontFile : IGlyphSource, IDisposable
+internal sealed class FontFile : IGlyphSource, IDisposable
 {
-    private const int Space = ' ';
+    private static readonly Feature[] _noFeatures = [];
 
-    private readonly FontData _data;
+    private readonly Blob _blob;
+    private readonly Face _face;
+    private readonly HarfBuzzFont _font;
+    private readonly SKTypeface _typeface;
+    private readonly SKFont _raster;
+    private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
+    private readonly float _unitsPerEm;
 
-    private FontFile(FontData data, string name, FontMetrics metrics)
+    // Reused by every run shaped with this font: shaping a label again allocates nothing.
+    private readonly HarfBuzzSharp.Buffer _buffer = new();
+    private byte[] _coverage = new byte[256];
+
+    private FontFile(Blob blob, Face face, SKTypeface typeface, string name, bool embolden)
     {
-        _data = data;
+        _blob = blob;
+        _face = face;
+        _font = new HarfBuzzFont(face);
+        _typeface = typeface;
+        _unitsPerEm = face.UnitsPerEm;
+        _raster = new SKFont(typeface) { Edging = SKFontEdging.Antialias, Subpixel = true, Embolden = embolden };
         Name = name;
-        Metrics = metrics;
+        _font.TryGetHorizontalFontExtents(out var extents);
+        Metrics = new FontMetrics(extents.Ascender / _unitsPerEm, extents.Descender / _unitsPerEm);
     }
 
     public string Name { get; }
@@ -27,128 +45,138 @@ internal sealed unsafe class FontFile : IGlyphSource, IDisposable
     public FontMetrics Metrics { get; }
 
     /// <summary>The font at <paramref name="source"/>, or null (logged) when it cannot be read as one.</summary>
-    public static FontFile? Open(FontSource source)
+    /// <param name="bold">drawn for bold text: a face of regular weight is thickened</param>
+    public static FontFile? Open(FontSource source, bool bold = false)
     {
-        FontData data;
-        try
+        if (Refusal(source) is { } fault)
         {
-            data = FontData.Open(source.Path, source.Index);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Warning($"The font {source} could not be read: {e.Message}");
+            Log.Warning($"The font {source} could not be read: {fault}");
             return null;
         }
 
-        var name = source.Index == 0 ? Path.GetFileName(source.Path) : $"{Path.GetFileName(source.Path)}#{source.Index}";
-        if (ReadMetrics(data.Bytes) is not { } metrics)
+        var blob = Blob.FromFile(source.Path);
+        if (source.Index >= blob.FaceCount)
         {
-            data.Dispose();
-            Log.Warning($"The font {source} could not be read: it has no usable size tables");
+            Log.Warning($"The font {source} could not be read: the file holds {blob.FaceCount} faces, not face {source.Index}");
+            blob.Dispose();
             return null;
         }
 
-        var file = new FontFile(data, name, metrics);
-
-        // raylib answers data it cannot read as a font with nothing at all.
-        var probe = file.Load(Space, 16);
-        if (probe is null)
+        var face = new Face(blob, source.Index);
+        var typeface = SKTypeface.FromFile(source.Path, source.Index);
+        if (face.GlyphCount == 0 || face.UnitsPerEm <= 0 || typeface is null)
         {
-            file.Dispose();
+            typeface?.Dispose();
+            face.Dispose();
+            blob.Dispose();
             Log.Warning($"The font {source} could not be read as a TrueType or OpenType font");
             return null;
         }
 
-        Raylib.UnloadFontData(probe, 1);
+        var name = source.Index == 0 ? Path.GetFileName(source.Path) : $"{Path.GetFileName(source.Path)}#{source.Index}";
+        var file = new FontFile(blob, face, typeface, name, bold && typeface.FontWeight < (int)SKFontStyleWeight.SemiBold);
+        if (file.Metrics.Height <= 0f)
+        {
+            file.Dispose();
+            Log.Warning($"The font {source} could not be read: it has no usable size tables");
+            return null;
+        }
+
         Log.Info($"Text font: {source}");
         return file;
     }
 
-    public bool TryRasterize(int codepoint, int rasterSize, GlyphAtlas atlas, out Glyph glyph)
+    public bool TryGetGlyph(int codepoint, out uint glyph) => _font.TryGetGlyph(codepoint, out glyph) && glyph != 0;
+
+    public float AdvanceOf(uint glyph) => _font.GetHorizontalGlyphAdvance(glyph) / _unitsPerEm;
+
+    public void Shape(ReadOnlySpan<int> text, int start, int length, bool rightToLeft, int source, ShapedText shaped)
     {
-        glyph = default;
-        var info = Load(codepoint, rasterSize);
-        if (info is null)
+        _buffer.ClearContents();
+        _buffer.AddCodepoints(text, start, length);
+        _buffer.Direction = rightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
+        _buffer.GuessSegmentProperties();
+        _font.Shape(_buffer, _noFeatures);
+
+        var infos = _buffer.GetGlyphInfoSpan();
+        var positions = _buffer.GetGlyphPositionSpan();
+        for (var i = 0; i < infos.Length; i++)
         {
-            return false;
+            var glyph = infos[i].Codepoint;
+            shaped.Add(new ShapedGlyph(
+                source,
+                glyph,
+                (int)infos[i].Cluster,
+                positions[i].XAdvance / _unitsPerEm,
+                positions[i].XOffset / _unitsPerEm,
+                positions[i].YOffset / _unitsPerEm,
+                Missing: glyph == 0));
+        }
+    }
+
+    public Glyph Rasterize(uint glyph, float emPixels, GlyphAtlas atlas)
+    {
+        _raster.Size = emPixels;
+        using var path = _raster.GetGlyphPath((ushort)glyph);
+        if (path is null || path.IsEmpty)
+        {
+            return Glyph.Blank(0f, 0);
         }
 
+        // Whole pixels round the outline, so the image's left and top fall on the pen's pixel grid.
+        var bounds = path.Bounds;
+        var left = (int)MathF.Floor(bounds.Left);
+        var top = (int)MathF.Floor(bounds.Top);
+        var width = (int)MathF.Ceiling(bounds.Right) - left;
+        var height = (int)MathF.Ceiling(bounds.Bottom) - top;
+        if (width <= 0 || height <= 0)
+        {
+            return Glyph.Blank(0f, 0);
+        }
+
+        if (_coverage.Length < width * height)
+        {
+            _coverage = new byte[width * height];
+        }
+
+        var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
+        var pixels = _coverage.AsSpan(0, width * height);
+        pixels.Clear();
+        unsafe
+        {
+            fixed (byte* memory = pixels)
+            {
+                using var surface = SKSurface.Create(info, (IntPtr)memory, width);
+                surface.Canvas.Translate(-left, -top);
+                surface.Canvas.DrawPath(path, _paint);
+            }
+        }
+
+        return atlas.Add(pixels, width, height, left, top, 0f, 0);
+    }
+
+    public void Dispose()
+    {
+        _buffer.Dispose();
+        _paint.Dispose();
+        _raster.Dispose();
+        _typeface.Dispose();
+        _font.Dispose();
+        _face.Dispose();
+        _blob.Dispose();
+    }
+
+    /// <summary>Why the file cannot be a font, before either library is handed it; null when it may be one.</summary>
+    private static string? Refusal(FontSource source)
+    {
         try
         {
-            // raylib gives the space an advance and a blank image; every other character it lacks, an empty image.
-            if (codepoint == Space)
-            {
-                glyph = Glyph.Blank(info->AdvanceX, rasterSize);
-                return true;
-            }
-
-            var image = info->Image;
-            if (image.Data is null || image.Width <= 0 || image.Height <= 0)
-            {
-                return false;
-            }
-
-            var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-            glyph = atlas.Add(coverage, image.Width, image.Height, info->OffsetX, info->OffsetY, info->AdvanceX, rasterSize);
-            return true;
+            var length = new FileInfo(source.Path).Length;
+            return source.Index < 0 ? $"no face {source.Index}" : length < 12 ? $"it is {length} bytes long, which no font is" : null;
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.UnloadFontData(info, 1);
+            return e.Message;
         }
     }
-
-    public void Dispose() => _data.Dispose();
-
-    /// <summary>
-    /// The ascender and descender of the horizontal header over the em of the font header: the figures raylib's
-    /// rasteriser sizes the font by. Null when a table is missing or out of the data.
-    /// </summary>
-    private static FontMetrics? ReadMetrics(ReadOnlySpan<byte> data)
-    {
-        const int DirectoryBytes = 12;
-        const int RecordBytes = 16;
-        if (data.Length < DirectoryBytes)
-        {
-            return null;
-        }
-
-        int? head = null;
-        int? horizontalHeader = null;
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
-        for (var table = 0; table < tables && DirectoryBytes + ((table + 1) * RecordBytes) <= data.Length; table++)
-        {
-            var record = data.Slice(DirectoryBytes + (table * RecordBytes), RecordBytes);
-            var offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-            if (offset > int.MaxValue - 64)
-            {
-                return null;
-            }
-
-            switch (BinaryPrimitives.ReadUInt32BigEndian(record))
-            {
-                case 0x68656164: // "head"
-                    head = (int)offset;
-                    break;
-                case 0x68686561: // "hhea"
-                    horizontalHeader = (int)offset;
-                    break;
-            }
-        }
-
-        // The em is 18 bytes into "head"; the ascender 4 and the descender 6 bytes into "hhea".
-        if (head is not { } em || horizontalHeader is not { } extent || em + 20 > data.Length || extent + 8 > data.Length)
-        {
-            return null;
-        }
-
-        float unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(data[(em + 18)..]);
-        float ascender = BinaryPrimitives.ReadInt16BigEndian(data[(extent + 4)..]);
-        float descender = BinaryPrimitives.ReadInt16BigEndian(data[(extent + 6)..]);
-        return unitsPerEm > 0f && ascender > descender ? new FontMetrics(ascender / unitsPerEm, descender / unitsPerEm) : null;
-    }
-
-    /// <summary>raylib's rasterisation of one character (its pixels in the glyph's image), to be freed by the caller.</summary>
-    private GlyphInfo* Load(int codepoint, int rasterSize) =>
-        Raylib.LoadFontData(_data.Pointer, _data.Length, rasterSize, &codepoint, 1, FontType.Default);
 }
