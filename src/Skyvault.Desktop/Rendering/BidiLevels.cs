@@ -68,14 +68,14 @@ internal static class BidiLevels
                 continue;
             }
 
-            var before = i > 0 ? IsRightward(levels[i - 1], paragraph) : paragraph == 1;
+            var before = i > 0 ? IsRightward(text[i - 1], levels[i - 1]) : paragraph == 1;
             var end = i;
             while (end < text.Length && levels[end] == byte.MaxValue)
             {
                 end++;
             }
 
-            var after = end < text.Length ? IsRightward(levels[end], paragraph) : paragraph == 1;
+            var after = end < text.Length ? IsRightward(text[end], levels[end]) : paragraph == 1;
             var level = before != after ? paragraph : before ? (byte)1 : leftLevel;
             levels[i..end].Fill(level);
             i = end - 1;
@@ -125,7 +125,8 @@ internal static class BidiLevels
         }
     }
 
-    private static bool IsRightward(byte level, byte paragraph) => (level & 1) == 1 || (level == 2 && paragraph == 0);
+    /// <summary>Whether a resolved character pulls the spaces beside it right to left: a right-to-left letter, or a number that is not part of left-to-right text.</summary>
+    private static bool IsRightward(int codepoint, byte level) => (level & 1) == 1 || (level == 2 && KindOf(codepoint) == Kind.Number);
 
     private static Kind KindOf(int codepoint)
     {

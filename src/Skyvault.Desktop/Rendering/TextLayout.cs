@@ -26,6 +26,7 @@ internal sealed class TextLayout
     private float _boxHeight;
     private bool _wrap;
     private Glyph[] _glyphs = new Glyph[32];
+    private int[] _clusters = new int[32];
     private TextLine[] _lines = new TextLine[2];
     private int[] _runOrder = new int[4];
     private byte[] _runLevels = new byte[4];
@@ -34,6 +35,9 @@ internal sealed class TextLayout
     public ReadOnlySpan<Glyph> Glyphs => _glyphs.AsSpan(0, GlyphCount);
 
     public int GlyphCount { get; private set; }
+
+    /// <summary>For each glyph drawn, the first codepoint of the text it draws (its index among the decoded codepoints).</summary>
+    public ReadOnlySpan<int> Clusters => _clusters.AsSpan(0, GlyphCount);
 
     /// <summary>How many glyphs no font had; each shows as a stand-in.</summary>
     public int MissingCount => _shaped.MissingCount;
@@ -129,13 +133,15 @@ internal sealed class TextLayout
                     }
 
                     var image = fonts.Image(glyph.Source, glyph.Index, rasterSize);
-                    AddGlyph(image with
-                    {
-                        OffsetX = image.OffsetX + (glyph.OffsetX * emPixels),
-                        OffsetY = image.OffsetY - (glyph.OffsetY * emPixels),
-                        Advance = glyph.Advance * emPixels,
-                        Missing = glyph.Missing,
-                    });
+                    AddGlyph(
+                        image with
+                        {
+                            OffsetX = image.OffsetX + (glyph.OffsetX * emPixels),
+                            OffsetY = image.OffsetY - (glyph.OffsetY * emPixels),
+                            Advance = glyph.Advance * emPixels,
+                            Missing = glyph.Missing,
+                        },
+                        glyph.Cluster);
                 }
             }
 
@@ -180,13 +186,15 @@ internal sealed class TextLayout
         return order;
     }
 
-    private void AddGlyph(Glyph glyph)
+    private void AddGlyph(Glyph glyph, int cluster)
     {
         if (GlyphCount == _glyphs.Length)
         {
             Array.Resize(ref _glyphs, _glyphs.Length * 2);
+            Array.Resize(ref _clusters, _glyphs.Length);
         }
 
+        _clusters[GlyphCount] = cluster;
         _glyphs[GlyphCount++] = glyph;
     }
 

@@ -75,6 +75,7 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
         Assert.Equal(question.Source, layout.Glyphs[6].Source);
         Assert.False(layout.Glyphs[3].Missing);
         Assert.Single(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("Han", StringComparison.Ordinal));
+        Assert.Equal(["Han: no font found (looked for Noto Sans CJK SC (fonts-noto-cjk))"], library.Coverage.MissingFonts);
     }
 
     [Fact]
