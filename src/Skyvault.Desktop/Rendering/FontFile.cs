@@ -26,6 +26,8 @@ internal sealed class FontFile : IGlyphSource, IDisposable
     // Reused by every run shaped with this font: shaping a label again allocates nothing.
     private readonly HarfBuzzSharp.Buffer _buffer = new();
     private byte[] _coverage = new byte[256];
+    private SKBitmap? _scratch;
+    private SKCanvas? _scratchCanvas;
 
     private FontFile(Blob blob, Face face, SKTypeface typeface, string name, bool embolden)
     {
@@ -134,22 +136,33 @@ internal sealed class FontFile : IGlyphSource, IDisposable
             return Glyph.Blank(0f, 0);
         }
 
+        if (_scratch is null || _scratch.Width < width || _scratch.Height < height)
+        {
+            // One canvas for every glyph of the font, as large as the largest drawn so far: a glyph first drawn
+            // costs its outline and nothing more.
+            var info = new SKImageInfo(Math.Max(width, _scratch?.Width ?? 0), Math.Max(height, _scratch?.Height ?? 0), SKColorType.Alpha8, SKAlphaType.Premul);
+            _scratchCanvas?.Dispose();
+            _scratch?.Dispose();
+            _scratch = new SKBitmap(info);
+            _scratchCanvas = new SKCanvas(_scratch);
+        }
+
+        var canvas = _scratchCanvas!;
+        canvas.Clear(SKColors.Transparent);
+        canvas.ResetMatrix();
+        canvas.Translate(-left, -top);
+        canvas.DrawPath(path, _paint);
+
         if (_coverage.Length < width * height)
         {
             _coverage = new byte[width * height];
         }
 
-        var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
         var pixels = _coverage.AsSpan(0, width * height);
-        pixels.Clear();
-        unsafe
+        var drawn = _scratch.GetPixelSpan();
+        for (var row = 0; row < height; row++)
         {
-            fixed (byte* memory = pixels)
-            {
-                using var surface = SKSurface.Create(info, (IntPtr)memory, width);
-                surface.Canvas.Translate(-left, -top);
-                surface.Canvas.DrawPath(path, _paint);
-            }
+            drawn.Slice(row * _scratch.RowBytes, width).CopyTo(pixels.Slice(row * width, width));
         }
 
         return atlas.Add(pixels, width, height, left, top, 0f, 0);
@@ -158,6 +171,8 @@ internal sealed class FontFile : IGlyphSource, IDisposable
     public void Dispose()
     {
         _buffer.Dispose();
+        _scratchCanvas?.Dispose();
+        _scratch?.Dispose();
         _paint.Dispose();
         _raster.Dispose();
         _typeface.Dispose();
