@@ -10,6 +10,7 @@ namespace Skyvault.Desktop.Rendering;
 internal sealed class FontLibrary(FontLocator locator) : IDisposable
 {
     private readonly Dictionary<(FontSource Source, bool Bold), FontFile?> _files = [];
+    private readonly Dictionary<(WritingScript Script, bool Bold), FontSource?> _answers = [];
 
     /// <summary>The scripts the chains found no font for, as the settings page lists them.</summary>
     public FontCoverage Coverage { get; } = new();
@@ -26,9 +27,20 @@ internal sealed class FontLibrary(FontLocator locator) : IDisposable
         return null;
     }
 
-    /// <summary>A font in the weight asked for that fontconfig says draws <paramref name="codepoint"/>, or null.</summary>
-    public FontFile? Covering(int codepoint, bool bold, WritingScript script) =>
-        locator.FindCovering(codepoint, bold, WritingScripts.LanguageOf(script)) is { } source ? Open(source, bold) : null;
+    /// <summary>
+    /// A font in the weight asked for that fontconfig says draws <paramref name="codepoint"/>, or null. fontconfig is
+    /// asked once a script and weight: its answer stands for every chain of the library.
+    /// </summary>
+    public FontFile? Covering(int codepoint, bool bold, WritingScript script)
+    {
+        if (!_answers.TryGetValue((script, bold), out var source))
+        {
+            source = locator.FindCovering(codepoint, bold, WritingScripts.LanguageOf(script));
+            _answers.Add((script, bold), source);
+        }
+
+        return source is { } found ? Open(found, bold) : null;
+    }
 
     public void Dispose()
     {
