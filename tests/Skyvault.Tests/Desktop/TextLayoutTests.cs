@@ -1,4 +1,3 @@
-using Skyvault.Desktop.Platform;
 using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Logging;
 using Skyvault.Game.Levels;
@@ -58,11 +57,7 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
     [Fact]
     public void WithoutAFontForAScriptItsCharactersShowAsQuestionMarksLoggedOnce()
     {
-        // No fontconfig: the interface font alone, which has no ideographs.
-        var primary = new FontLocator().Find(bold: false);
-        Assert.NotNull(primary);
-        var locator = new FontLocator(FontLocator.DefaultFamily, "skyvault-test-no-such-program", [primary.Value.Path], []);
-        using var library = new FontLibrary(locator);
+        using var library = SystemFonts.InterfaceFontAlone();
         var chain = new FontChain(library, fonts.Atlas, bold: false, lastResort: null);
         using var log = new LogCapture();
         var layout = new TextLayout();

@@ -1,4 +1,3 @@
-using Skyvault.Desktop.Platform;
 using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Content;
 
@@ -119,10 +118,7 @@ public class TextShapingTests(SystemFonts fonts) : IClassFixture<SystemFonts>
     [Fact]
     public void TheScriptsOfTheLanguageNamesWithoutAFontAreListedOnceBeforeAnyOfTheirTextIsDrawn()
     {
-        // No fontconfig: the interface font alone, which has no ideographs, Hangul, Thai or Devanagari.
-        var primary = new FontLocator().Find(bold: false);
-        Assert.NotNull(primary);
-        using var library = new FontLibrary(new FontLocator(FontLocator.DefaultFamily, "skyvault-test-no-such-program", [primary.Value.Path], []));
+        using var library = SystemFonts.InterfaceFontAlone();
         var chain = new FontChain(library, fonts.Atlas, bold: false, lastResort: null);
         var probes = 0;
         library.Coverage.ProbeWith(() =>
