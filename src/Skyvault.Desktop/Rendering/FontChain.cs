@@ -27,6 +27,7 @@ internal sealed class FontChain
     private readonly int _lastResort = ShapedGlyph.NoSource;
     private readonly Dictionary<int, int> _sourceOf = [];
     private readonly Dictionary<long, Glyph> _images = [];
+    private readonly Dictionary<(int Source, int RasterSize, ulong Glyphs), Glyph> _words = [];
     private readonly HashSet<WritingScript> _searched = [];
     private readonly HashSet<WritingScript> _fellBack = [];
     private readonly HashSet<WritingScript> _missing = [];
@@ -116,6 +117,30 @@ internal sealed class FontChain
         return image;
     }
 
+    /// <summary>
+    /// One image of several shaped glyphs of source <paramref name="source"/> set side by side (a word whose letters
+    /// touch), placed from the top of the line; rasterised the first time that word is drawn at that size. A font
+    /// that cannot draw words (the built-in one) answers null, and its glyphs are drawn one by one.
+    /// </summary>
+    public Glyph? WordImage(int source, ReadOnlySpan<ShapedGlyph> glyphs, int rasterSize)
+    {
+        if (_sources[source] is not FontFile font)
+        {
+            return null;
+        }
+
+        var key = (source, rasterSize, Fingerprint(glyphs));
+        if (!_words.TryGetValue(key, out var image))
+        {
+            var line = LineMetrics;
+            image = font.RasterizeWord(glyphs, rasterSize / line.Height, _atlas);
+            image = image with { OffsetY = image.OffsetY + (rasterSize * line.Ascent / line.Height), RasterSize = rasterSize };
+            _words.Add(key, image);
+        }
+
+        return image;
+    }
+
     /// <summary>The glyph <paramref name="codepoint"/> is drawn with on its own, its advance in pixels of the raster size.</summary>
     public Glyph Find(int codepoint, int rasterSize)
     {
@@ -126,6 +151,22 @@ internal sealed class FontChain
             Advance = shaped.Advance * rasterSize / LineMetrics.Height,
             Missing = shaped.Missing,
         };
+    }
+
+    /// <summary>A 64-bit hash of the glyphs and their places (to 1/1024 em): two words alike in it are drawn alike.</summary>
+    private static ulong Fingerprint(ReadOnlySpan<ShapedGlyph> glyphs)
+    {
+        const ulong Prime = 1099511628211;
+        var hash = 14695981039346656037;
+        foreach (var glyph in glyphs)
+        {
+            hash = (hash ^ glyph.Index) * Prime;
+            hash = (hash ^ (ulong)(long)MathF.Round(glyph.Advance * 1024f)) * Prime;
+            hash = (hash ^ (ulong)(long)MathF.Round(glyph.OffsetX * 1024f)) * Prime;
+            hash = (hash ^ (ulong)(long)MathF.Round(glyph.OffsetY * 1024f)) * Prime;
+        }
+
+        return hash;
     }
 
     private ShapedGlyph Single(int source, int codepoint)

@@ -26,6 +26,7 @@ internal sealed class FontFile : IGlyphSource, IDisposable
     // Reused by every run shaped with this font: shaping a label again allocates nothing.
     private readonly HarfBuzzSharp.Buffer _buffer = new();
     private byte[] _coverage = new byte[256];
+    private readonly SKPathBuilder _word = new();
     private SKBitmap? _scratch;
     private SKCanvas? _scratchCanvas;
 
@@ -120,7 +121,37 @@ internal sealed class FontFile : IGlyphSource, IDisposable
     {
         _raster.Size = emPixels;
         using var path = _raster.GetGlyphPath((ushort)glyph);
-        if (path is null || path.IsEmpty)
+        return path is null ? Glyph.Blank(0f, 0) : Rasterize(path, atlas);
+    }
+
+    /// <summary>
+    /// Rasterises shaped glyphs set side by side from the pen as one image: the strokes that join the letters of an
+    /// Arabic word, or hang them from a Devanagari headline, are filled once, with no seam where two glyphs meet.
+    /// </summary>
+    public Glyph RasterizeWord(ReadOnlySpan<ShapedGlyph> glyphs, float emPixels, GlyphAtlas atlas)
+    {
+        _raster.Size = emPixels;
+        _word.Reset();
+        var pen = 0f;
+        foreach (var glyph in glyphs)
+        {
+            using var path = _raster.GetGlyphPath((ushort)glyph.Index);
+            if (path is not null)
+            {
+                // Shaping measures up from the baseline; the canvas, down.
+                _word.AddPath(path, (pen + glyph.OffsetX) * emPixels, -glyph.OffsetY * emPixels, SKPathAddMode.Append);
+            }
+
+            pen += glyph.Advance;
+        }
+
+        using var word = _word.Detach();
+        return Rasterize(word, atlas);
+    }
+
+    private Glyph Rasterize(SKPath path, GlyphAtlas atlas)
+    {
+        if (path.IsEmpty)
         {
             return Glyph.Blank(0f, 0);
         }
@@ -173,6 +204,7 @@ internal sealed class FontFile : IGlyphSource, IDisposable
         _buffer.Dispose();
         _scratchCanvas?.Dispose();
         _scratch?.Dispose();
+        _word.Dispose();
         _paint.Dispose();
         _raster.Dispose();
         _typeface.Dispose();

@@ -59,7 +59,7 @@ internal sealed class ShapedText
             {
                 // A line break ends a line's run and is never drawn.
                 Add(new ShapedGlyph(ShapedGlyph.NoSource, 0, start, 0f, 0f, 0f, Missing: false));
-                AddRun(start, 1, _glyphCount - 1);
+                AddRun(start, 1, _glyphCount - 1, WritingScript.Other);
                 start++;
                 continue;
             }
@@ -67,7 +67,7 @@ internal sealed class ShapedText
             var source = fonts.SourceFor(text[start]);
             var script = IsLetter(text[start]) ? WritingScripts.Of(text[start]) : WritingScript.Other;
             var end = start + 1;
-            while (end < text.Length && Continues(fonts, text[end], source, ref script) && _levels[end] == _levels[start])
+            while (end < text.Length && _levels[end] == _levels[start] && Continues(fonts, text[end], source, ref script))
             {
                 end++;
             }
@@ -82,7 +82,7 @@ internal sealed class ShapedText
                 fonts.Shape(source, text, start, end - start, (_levels[start] & 1) == 1, this);
             }
 
-            AddRun(start, end - start, first);
+            AddRun(start, end - start, first, script);
             start = end;
         }
 
@@ -163,14 +163,14 @@ internal sealed class ShapedText
         }
     }
 
-    private void AddRun(int start, int length, int firstGlyph)
+    private void AddRun(int start, int length, int firstGlyph, WritingScript script)
     {
         if (_runCount == _runs.Length)
         {
             Array.Resize(ref _runs, _runs.Length * 2);
         }
 
-        _runs[_runCount++] = new ShapedRun(start, length, firstGlyph, _glyphCount - firstGlyph, _levels[start]);
+        _runs[_runCount++] = new ShapedRun(start, length, firstGlyph, _glyphCount - firstGlyph, _levels[start], script);
     }
 
     /// <summary>Each codepoint's share of the width: the advances of the glyphs of the cluster it starts.</summary>

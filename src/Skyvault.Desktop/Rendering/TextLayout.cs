@@ -115,7 +115,6 @@ internal sealed class TextLayout
         var rasterSize = FontChain.RasterSizeFor(size);
         var emPixels = rasterSize / fonts.LineMetrics.Height;
         GlyphCount = 0;
-        var shaped = _shaped.Glyphs;
         for (var index = 0; index < LineCount; index++)
         {
             var line = _lines[index];
@@ -123,31 +122,68 @@ internal sealed class TextLayout
             var runs = OrderRuns(line);
             foreach (var run in runs)
             {
-                var shapedRun = _shaped.Runs[run];
-                for (var g = shapedRun.FirstGlyph; g < shapedRun.FirstGlyph + shapedRun.GlyphCount; g++)
-                {
-                    var glyph = shaped[g];
-                    if (glyph.Cluster < line.Start || glyph.Cluster >= line.Start + line.Length || glyph.Source == ShapedGlyph.NoSource)
-                    {
-                        continue;
-                    }
-
-                    var image = fonts.Image(glyph.Source, glyph.Index, rasterSize);
-                    AddGlyph(
-                        image with
-                        {
-                            OffsetX = image.OffsetX + (glyph.OffsetX * emPixels),
-                            OffsetY = image.OffsetY - (glyph.OffsetY * emPixels),
-                            Advance = glyph.Advance * emPixels,
-                            Missing = glyph.Missing,
-                        },
-                        glyph.Cluster);
-                }
+                AddRun(fonts, _shaped.Runs[run], line, rasterSize, emPixels);
             }
 
             _lines[index] = line with { FirstGlyph = first, GlyphCount = GlyphCount - first };
         }
     }
+
+    /// <summary>
+    /// The glyphs of a run that fall in a line, in drawing order. In a script whose letters touch, each word is one
+    /// image, so that no seam shows where its glyphs meet.
+    /// </summary>
+    private void AddRun(FontChain fonts, ShapedRun run, TextLine line, int rasterSize, float emPixels)
+    {
+        var shaped = _shaped.Glyphs;
+        var joins = WritingScripts.Joins(run.Script);
+        var end = run.FirstGlyph + run.GlyphCount;
+        var g = run.FirstGlyph;
+        while (g < end)
+        {
+            var glyph = shaped[g];
+            if (glyph.Cluster < line.Start || glyph.Cluster >= line.Start + line.Length || glyph.Source == ShapedGlyph.NoSource)
+            {
+                g++;
+                continue;
+            }
+
+            var wordEnd = g + 1;
+            while (joins && wordEnd < end && IsWordGlyph(shaped[wordEnd], line) && IsWordGlyph(glyph, line))
+            {
+                wordEnd++;
+            }
+
+            if (wordEnd - g > 1 && fonts.WordImage(glyph.Source, shaped[g..wordEnd], rasterSize) is { } word)
+            {
+                var advance = 0f;
+                foreach (var letter in shaped[g..wordEnd])
+                {
+                    advance += letter.Advance;
+                }
+
+                AddGlyph(word with { Advance = advance * emPixels, Missing = false }, glyph.Cluster);
+                g = wordEnd;
+                continue;
+            }
+
+            var image = fonts.Image(glyph.Source, glyph.Index, rasterSize);
+            AddGlyph(
+                image with
+                {
+                    OffsetX = image.OffsetX + (glyph.OffsetX * emPixels),
+                    OffsetY = image.OffsetY - (glyph.OffsetY * emPixels),
+                    Advance = glyph.Advance * emPixels,
+                    Missing = glyph.Missing,
+                },
+                glyph.Cluster);
+            g++;
+        }
+    }
+
+    /// <summary>Part of a word drawn as one image: in the line, not a space, and drawn by its font (not a stand-in).</summary>
+    private bool IsWordGlyph(ShapedGlyph glyph, TextLine line) =>
+        glyph.Cluster >= line.Start && glyph.Cluster < line.Start + line.Length && !glyph.Missing && _shaped.Codepoints[glyph.Cluster] != Space;
 
     /// <summary>The shaped runs a line holds part of, in drawing order.</summary>
     private ReadOnlySpan<int> OrderRuns(TextLine line)

@@ -10,15 +10,18 @@ public class TextShapingTests(SystemFonts fonts) : IClassFixture<SystemFonts>
 
     public static TheoryData<bool> Weights => [false, true];
 
-    /// <summary>Mixed directions: the text, and the codepoints its glyphs draw, left to right.</summary>
+    /// <summary>
+    /// Mixed directions: the text, and the first codepoint each image drawn draws, left to right. An Arabic word is
+    /// one image, drawn from its last letter's end.
+    /// </summary>
     public static TheoryData<string, int[]> DrawingOrders => new()
     {
         // Right to left from its first letter: the number keeps its own order and the "!" closing it ends up leftmost.
-        { "مرحبا 2024!", [10, 6, 7, 8, 9, 5, 4, 3, 2, 1, 0] },
+        { "مرحبا 2024!", [10, 6, 7, 8, 9, 5, 4] },
         // Left to right with an Arabic word after the Latin ones.
-        { "Level 12: عربى", [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 13, 12, 11, 10] },
+        { "Level 12: عربى", [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 13] },
         // A number inside Arabic inside Latin: the Arabic turns round, the number within it does not.
-        { "ab عربى 12 عربى cd", [0, 1, 2, 14, 13, 12, 11, 10, 8, 9, 7, 6, 5, 4, 3, 15, 16, 17] },
+        { "ab عربى 12 عربى cd", [0, 1, 2, 14, 10, 8, 9, 7, 6, 15, 16, 17] },
     };
 
     [Fact]
@@ -42,6 +45,13 @@ public class TextShapingTests(SystemFonts fonts) : IClassFixture<SystemFonts>
         Assert.True(joinedForms >= 2, $"{joinedForms} of the letters changed form");
         Assert.Equal([3, 2, 1, 0], joined.Glyphs.ToArray().Select(glyph => glyph.Cluster));
         Assert.Equal(1, joined.ParagraphLevel);
+
+        // Drawn as one image as wide as its glyphs: no seam shows where two letters join.
+        var layout = LayOut(Word);
+        var ems = joined.WidthOf(0, Word.Length);
+        Assert.Equal(1, layout.GlyphCount);
+        Assert.True(layout.Glyphs[0].HasImage);
+        Assert.Equal(ems * layout.Glyphs[0].RasterSize / fonts.Regular.LineMetrics.Height, layout.Glyphs[0].Advance, 3);
     }
 
     [Theory]
