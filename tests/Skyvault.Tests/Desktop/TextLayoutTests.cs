@@ -73,10 +73,19 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
         Assert.Equal(["Han: no font found (looked for Noto Sans CJK SC (fonts-noto-cjk))"], library.Coverage.MissingFonts);
     }
 
-    [Fact]
-    public void LayingOutAChangingClockAllocatesNothingOnceItsGlyphsAreRasterised()
+    /// <summary>Labels that change every frame: a clock, and counters in scripts that are shaped and drawn a word an image.</summary>
+    public static TheoryData<string> ChangingLabels => ["clock", "Arabic", "Hindi"];
+
+    [Theory]
+    [MemberData(nameof(ChangingLabels))]
+    public void LayingOutAChangingClockAllocatesNothingOnceItsGlyphsAreRasterised(string label)
     {
-        string[] clock = [.. Enumerable.Range(0, 600).Select(tenths => $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}")];
+        string[] clock = label switch
+        {
+            "clock" => [.. Enumerable.Range(0, 600).Select(tenths => $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}")],
+            "Arabic" => [.. Enumerable.Range(0, 600).Select(level => $"المستوى {level}")],
+            _ => [.. Enumerable.Range(0, 600).Select(level => $"स्तर {level}")],
+        };
         var layout = new TextLayout();
         foreach (var text in clock)
         {
