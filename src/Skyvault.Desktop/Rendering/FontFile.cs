@@ -8,16 +8,18 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// A font file: HarfBuzz shapes runs of text with it (joining, conjuncts, marks placed on their letters, kerning)
-/// and Skia rasterises the shaped glyphs by index as they are first needed. Both map the file rather than read it:
-/// a CJK face is some 20 MB, of which a game shows a few dozen glyphs. Needs no window.
+/// and Skia rasterises the shaped glyphs by index as they are first needed, both reading the one mapping of the file.
+/// Needs no window.
 /// </summary>
 internal sealed class FontFile : IGlyphSource, IDisposable
 {
     private static readonly Feature[] _noFeatures = [];
 
+    private readonly FontData _mapping;
     private readonly Blob _blob;
     private readonly Face _face;
     private readonly HarfBuzzFont _font;
+    private readonly SKData _data;
     private readonly SKTypeface _typeface;
     private readonly SKFont _raster;
     private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
@@ -30,10 +32,12 @@ internal sealed class FontFile : IGlyphSource, IDisposable
     private SKBitmap? _scratch;
     private SKCanvas? _scratchCanvas;
 
-    private FontFile(Blob blob, Face face, SKTypeface typeface, string name, bool embolden)
+    private FontFile(FontData mapping, Blob blob, Face face, SKData data, SKTypeface typeface, string name, bool embolden)
     {
+        _mapping = mapping;
         _blob = blob;
         _face = face;
+        _data = data;
         _font = new HarfBuzzFont(face);
         _typeface = typeface;
         _unitsPerEm = face.UnitsPerEm;
@@ -51,33 +55,42 @@ internal sealed class FontFile : IGlyphSource, IDisposable
     /// <param name="bold">drawn for bold text: a face of regular weight is thickened</param>
     public static FontFile? Open(FontSource source, bool bold = false)
     {
-        if (Refusal(source) is { } fault)
+        FontData mapping;
+        try
         {
-            Log.Warning($"The font {source} could not be read: {fault}");
+            mapping = source.Index < 0 ? throw new IOException($"no face {source.Index}") : FontData.Open(source.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font {source} could not be read: {e.Message}");
             return null;
         }
 
-        var blob = Blob.FromFile(source.Path);
+        var blob = new Blob(mapping.Pointer, mapping.Length, MemoryMode.ReadOnly);
         if (source.Index >= blob.FaceCount)
         {
             Log.Warning($"The font {source} could not be read: the file holds {blob.FaceCount} faces, not face {source.Index}");
             blob.Dispose();
+            mapping.Dispose();
             return null;
         }
 
         var face = new Face(blob, source.Index);
-        var typeface = SKTypeface.FromFile(source.Path, source.Index);
+        var data = SKData.Create(mapping.Pointer, mapping.Length);
+        var typeface = SKTypeface.FromData(data, source.Index);
         if (face.GlyphCount == 0 || face.UnitsPerEm <= 0 || typeface is null)
         {
             typeface?.Dispose();
+            data.Dispose();
             face.Dispose();
             blob.Dispose();
+            mapping.Dispose();
             Log.Warning($"The font {source} could not be read as a TrueType or OpenType font");
             return null;
         }
 
         var name = source.Index == 0 ? Path.GetFileName(source.Path) : $"{Path.GetFileName(source.Path)}#{source.Index}";
-        var file = new FontFile(blob, face, typeface, name, bold && typeface.FontWeight < (int)SKFontStyleWeight.SemiBold);
+        var file = new FontFile(mapping, blob, face, data, typeface, name, bold && typeface.FontWeight < (int)SKFontStyleWeight.SemiBold);
         if (file.Metrics.Height <= 0f)
         {
             file.Dispose();
@@ -208,22 +221,10 @@ internal sealed class FontFile : IGlyphSource, IDisposable
         _paint.Dispose();
         _raster.Dispose();
         _typeface.Dispose();
+        _data.Dispose();
         _font.Dispose();
         _face.Dispose();
         _blob.Dispose();
-    }
-
-    /// <summary>Why the file cannot be a font, before either library is handed it; null when it may be one.</summary>
-    private static string? Refusal(FontSource source)
-    {
-        try
-        {
-            var length = new FileInfo(source.Path).Length;
-            return source.Index < 0 ? $"no face {source.Index}" : length < 12 ? $"it is {length} bytes long, which no font is" : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
+        _mapping.Dispose();
     }
 }
