@@ -30,7 +30,6 @@ internal sealed class FontChain
     private readonly Dictionary<(int Source, int RasterSize, ulong Glyphs), Glyph> _words = [];
     private readonly HashSet<WritingScript> _searched = [];
     private readonly HashSet<WritingScript> _fellBack = [];
-    private readonly HashSet<WritingScript> _missing = [];
     private ShapedGlyph? _standIn;
 
     /// <param name="lastResort">tried after every font file; the built-in font where there is a window</param>
@@ -196,10 +195,10 @@ internal sealed class FontChain
             return added;
         }
 
-        if (_missing.Add(script))
+        // Logged once for both weights: the font to install is the same.
+        if (_library.Coverage.Report(script))
         {
-            Log.Warning($"No {Weight} font on this machine draws {script} text (U+{codepoint:X4}, looked for {WritingScripts.FontFor(script)}); it shows as '?'");
-            _library.Coverage.Report(script);
+            Log.Warning($"No font on this machine draws {script} text (U+{codepoint:X4}, looked for {WritingScripts.FontFor(script)}); it shows as '?'");
         }
 
         return ShapedGlyph.NoSource;

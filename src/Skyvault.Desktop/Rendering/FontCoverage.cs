@@ -28,11 +28,15 @@ internal sealed class FontCoverage : IFontCoverage
     /// <summary>Sets what runs once, the first time the lines are read: a look for the fonts of every script the game shows.</summary>
     public void ProbeWith(Action probe) => _probe = probe;
 
-    public void Report(WritingScript script)
+    /// <summary>Lists a script no font draws; true the first time it is reported.</summary>
+    public bool Report(WritingScript script)
     {
-        if (_scripts.Add(script))
+        if (!_scripts.Add(script))
         {
-            _lines.Add($"{script}: no font found (looked for {WritingScripts.FontFor(script)})");
+            return false;
         }
+
+        _lines.Add($"{script}: no font found (looked for {WritingScripts.FontFor(script)})");
+        return true;
     }
 }
