@@ -93,26 +93,26 @@ public static class WindowRunner
     {
         // Disposed in reverse: the runtime's last OnDestroy calls may still write progress.
         using var store = options.KeepsProgressInMemory ? ProgressStore.OpenInMemory() : ProgressStore.Open(paths.DataDirectory);
-        using var runtime = new Runtime(new RuntimeServices(
-            store,
-            ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
-            new DesktopBrowser(),
-            new SystemNetworkStatus(options.Offline))
-        {
-            DeviceSettings = device,
-        })
-        {
-            RethrowExceptions = false,
-            Screen = CurrentScreen(),
-        };
-        runtime.Audio.UseBackEnd(audio);
-        using var renderer = new FrameRenderer(new FontLocator(), runtime.Services.Content.RootDirectory)
+        var content = ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default);
+
+        // Made before the runtime, whose services tell the game which scripts have no font.
+        using var renderer = new FrameRenderer(new FontLocator(), content.RootDirectory)
         {
             EffectsAllowed = launch.Effects,
             AntiAliasing = launch.AntiAliasing,
             WindowMultisampled = multisampling,
             TrackShadowsAllowed = launch.TrackShadows,
         };
+        using var runtime = new Runtime(new RuntimeServices(store, content, new DesktopBrowser(), new SystemNetworkStatus(options.Offline))
+        {
+            DeviceSettings = device,
+            Fonts = renderer.Fonts,
+        })
+        {
+            RethrowExceptions = false,
+            Screen = CurrentScreen(),
+        };
+        runtime.Audio.UseBackEnd(audio);
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

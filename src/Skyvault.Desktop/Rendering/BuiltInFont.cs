@@ -4,7 +4,8 @@ namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
 /// raylib's built-in bitmap font (ASCII and Latin-1, 10 pixels high), the last resort of every font chain so that
-/// text is never blank on a machine without font files. Its glyphs are enlarged by whole pixels. Needs the window.
+/// text is never blank on a machine without font files. It does no shaping: a glyph a character, named by the
+/// codepoint. Its glyphs are enlarged by whole pixels. Needs the window.
 /// </summary>
 internal sealed unsafe class BuiltInFont : IGlyphSource
 {
@@ -21,27 +22,37 @@ internal sealed unsafe class BuiltInFont : IGlyphSource
     // Its glyphs fill their 10 pixels, the lowest two for descenders.
     public FontMetrics Metrics { get; } = new(0.8f, -0.2f);
 
-    public bool TryRasterize(int codepoint, int rasterSize, GlyphAtlas atlas, out Glyph glyph)
+    public bool TryGetGlyph(int codepoint, out uint glyph)
     {
-        glyph = default;
-        var font = Raylib.GetFontDefault();
-        var index = Raylib.GetGlyphIndex(font, codepoint);
-        var info = font.Glyphs[index];
-        if (info.Value != codepoint || info.Image.Data is null)
+        glyph = (uint)codepoint;
+        var info = Info(codepoint);
+        return info.Value == codepoint && (codepoint == ' ' || info.Image.Data is not null);
+    }
+
+    public float AdvanceOf(uint glyph) => (Info((int)glyph).Image.Width + Spacing) / (float)BaseSize;
+
+    public void Shape(ReadOnlySpan<int> text, int start, int length, bool rightToLeft, int source, ShapedText shaped)
+    {
+        for (var n = 0; n < length; n++)
         {
-            return false;
+            // Right to left, the run's last character is drawn first.
+            var i = rightToLeft ? start + length - 1 - n : start + n;
+            var present = TryGetGlyph(text[i], out var glyph);
+            shaped.Add(new ShapedGlyph(source, glyph, i, present ? AdvanceOf(glyph) : 0f, 0f, 0f, Missing: !present));
+        }
+    }
+
+    public Glyph Rasterize(uint glyph, float emPixels, GlyphAtlas atlas)
+    {
+        var info = Info((int)glyph);
+        if (glyph == ' ' || info.Image.Data is null)
+        {
+            return Glyph.Blank(0f, 0);
         }
 
-        var zoom = Math.Max(1, rasterSize / BaseSize);
+        var zoom = Math.Max(1, (int)(emPixels / BaseSize));
         var width = info.Image.Width * zoom;
         var height = info.Image.Height * zoom;
-        var advance = (info.Image.Width + Spacing) * zoom;
-        if (codepoint == ' ')
-        {
-            glyph = Glyph.Blank(advance, rasterSize);
-            return true;
-        }
-
         if (_coverage.Length < width * height)
         {
             _coverage = new byte[width * height];
@@ -57,7 +68,14 @@ internal sealed unsafe class BuiltInFont : IGlyphSource
             }
         }
 
-        glyph = atlas.Add(_coverage.AsSpan(0, width * height), width, height, info.OffsetX * zoom, info.OffsetY * zoom, advance, rasterSize);
-        return true;
+        // raylib places the image from the top of the 10 pixels; the chain places glyphs from the baseline.
+        var top = (info.OffsetY - (Metrics.Ascent * BaseSize)) * zoom;
+        return atlas.Add(_coverage.AsSpan(0, width * height), width, height, info.OffsetX * zoom, top, 0f, 0);
+    }
+
+    private static GlyphInfo Info(int codepoint)
+    {
+        var font = Raylib.GetFontDefault();
+        return font.Glyphs[Raylib.GetGlyphIndex(font, codepoint)];
     }
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Skyvault.Desktop.Platform;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Scenes;
+using Skyvault.Engine.Services;
 using EngineCamera = Skyvault.Engine.Rendering.Camera;
 
 namespace Skyvault.Desktop.Rendering;
@@ -23,8 +24,13 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Needs the window open: it loads the fonts, the shader and the meshes.</summary>
     public FrameRenderer(FontLocator fonts, string contentDirectory)
     {
-        _ui = new UiRenderer(new TextRenderer(fonts), new SpriteLibrary(contentDirectory), new RoundedRectangles());
+        var text = new TextRenderer(fonts);
+        Fonts = text.Coverage;
+        _ui = new UiRenderer(text, new SpriteLibrary(contentDirectory), new RoundedRectangles());
     }
+
+    /// <summary>The writing systems of the game's texts that no font on this machine draws.</summary>
+    public IFontCoverage Fonts { get; }
 
     /// <summary>The settings' switch for image effects such as the speed blur.</summary>
     public bool EffectsAllowed { get; set; } = true;

@@ -1,12 +1,10 @@
-using System.Globalization;
-
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// A label broken into lines at the size that fits its box, with the glyph of each character. It is kept and
-/// reused until the text, the font, the size or the box changes, and its buffers are reused when it is laid out
-/// again, so a label that changes every frame (a clock) costs no allocation once they are large enough and its
-/// characters have been rasterised.
+/// A label shaped, broken into lines at the size that fits its box, with each line's glyphs in the order they are
+/// drawn. It is kept and reused until the text, the font, the size or the box changes, and its buffers are reused
+/// when it is laid out again, so a label that changes every frame (a clock) costs no allocation once they are large
+/// enough and its glyphs have been rasterised.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -19,25 +17,30 @@ internal sealed class TextLayout
     private const int MaxShrinkSteps = 24;
     private const int Space = ' ';
     private const int LineBreak = '\n';
-    private const int Replacement = '?';
 
+    private readonly ShapedText _shaped = new();
     private string _content = "";
     private FontChain? _fonts;
     private float _requestedSize;
     private float _boxWidth;
     private float _boxHeight;
     private bool _wrap;
-    private int[] _codepoints = new int[32];
     private Glyph[] _glyphs = new Glyph[32];
+    private int[] _clusters = new int[32];
     private TextLine[] _lines = new TextLine[2];
+    private int[] _runOrder = new int[4];
+    private byte[] _runLevels = new byte[4];
 
-    /// <summary>The glyph of each character drawn, indexed as the lines' runs are.</summary>
+    /// <summary>The glyphs drawn, line after line, each line's left to right.</summary>
     public ReadOnlySpan<Glyph> Glyphs => _glyphs.AsSpan(0, GlyphCount);
 
     public int GlyphCount { get; private set; }
 
-    /// <summary>How many characters no font could draw; each shows as '?'.</summary>
-    public int MissingCount { get; private set; }
+    /// <summary>For each glyph drawn, the first codepoint of the text it draws (its index among the decoded codepoints).</summary>
+    public ReadOnlySpan<int> Clusters => _clusters.AsSpan(0, GlyphCount);
+
+    /// <summary>How many glyphs no font had; each shows as a stand-in.</summary>
+    public int MissingCount => _shaped.MissingCount;
 
     public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, LineCount);
 
@@ -52,6 +55,9 @@ internal sealed class TextLayout
     /// <summary>Pixels drawn per pixel of the glyphs' raster size.</summary>
     public float GlyphScale => PixelSize / FontChain.RasterSizeFor(PixelSize);
 
+    /// <summary>The paragraph reads right to left (its first letter is Arabic or Hebrew).</summary>
+    public bool RightToLeft => _shaped.ParagraphLevel == 1;
+
     public bool IsFor(string content, FontChain fonts, float pixelSize, float boxWidth, float boxHeight, bool wrap) =>
         ReferenceEquals(fonts, _fonts)
         && pixelSize == _requestedSize
@@ -60,21 +66,27 @@ internal sealed class TextLayout
         && wrap == _wrap
         && string.Equals(content, _content, StringComparison.Ordinal);
 
-    /// <summary>Lays the text out for the box, shrinking it until it fits.</summary>
+    /// <summary>Shapes the text (again only when it or the font changed) and lays it out for the box, shrinking it until it fits.</summary>
     public void Build(string content, FontChain fonts, float pixelSize, float boxWidth, float boxHeight, bool wrap)
     {
+        if (!ReferenceEquals(fonts, _fonts) || !string.Equals(content, _content, StringComparison.Ordinal))
+        {
+            _shaped.Shape(content, fonts);
+        }
+
         _content = content;
         _fonts = fonts;
         _requestedSize = pixelSize;
         _boxWidth = boxWidth;
         _boxHeight = boxHeight;
         _wrap = wrap;
-        GlyphCount = Decode(content);
 
+        // Shaped in ems; a pixel size is the interface font's height from ascender to descender.
+        var emsPerSize = 1f / fonts.LineMetrics.Height;
         var size = pixelSize;
         for (var step = 0; ; step++)
         {
-            BreakLines(fonts, size, wrap ? boxWidth : float.PositiveInfinity);
+            BreakLines(size * emsPerSize, wrap ? boxWidth : float.PositiveInfinity);
             PixelSize = size;
             var widest = 0f;
             foreach (var line in Lines)
@@ -97,87 +109,144 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>The text as the codepoints to draw: line breaks kept, spaces of every width as plain spaces.</summary>
-    private int Decode(string content)
-    {
-        if (_codepoints.Length < content.Length)
-        {
-            _codepoints = new int[Math.Max(content.Length, _codepoints.Length * 2)];
-            _glyphs = new Glyph[_codepoints.Length];
-        }
-
-        var count = 0;
-        for (var i = 0; i < content.Length; i++)
-        {
-            int codepoint = content[i];
-            if (codepoint == '\r')
-            {
-                continue;
-            }
-
-            if (char.IsSurrogate(content[i]))
-            {
-                codepoint = char.IsSurrogatePair(content, i) ? char.ConvertToUtf32(content[i], content[++i]) : Replacement;
-            }
-
-            // Fonts draw other spaces (no-break, ideographic) as nothing at all, or lack them; a tab is a space here.
-            var category = CharUnicodeInfo.GetUnicodeCategory(codepoint);
-            if (codepoint == '\t' || category == UnicodeCategory.SpaceSeparator)
-            {
-                codepoint = Space;
-            }
-            else if (category == UnicodeCategory.Format)
-            {
-                // Invisible marks (zero-width joiners, direction marks) have no glyph of their own.
-                continue;
-            }
-
-            _codepoints[count++] = codepoint;
-        }
-
-        return count;
-    }
-
+    /// <summary>Each line's glyphs in drawing order, rasterised at the size drawn.</summary>
     private void FillGlyphs(FontChain fonts, float size)
     {
         var rasterSize = FontChain.RasterSizeFor(size);
-        MissingCount = 0;
-        for (var i = 0; i < GlyphCount; i++)
+        var emPixels = rasterSize / fonts.LineMetrics.Height;
+        GlyphCount = 0;
+        for (var index = 0; index < LineCount; index++)
         {
-            // A line break ends a line's run and is never drawn.
-            _glyphs[i] = _codepoints[i] == LineBreak ? Glyph.Blank(0f, rasterSize) : fonts.Find(_codepoints[i], rasterSize);
-            MissingCount += _glyphs[i].Missing ? 1 : 0;
+            var line = _lines[index];
+            var first = GlyphCount;
+            var runs = OrderRuns(line);
+            foreach (var run in runs)
+            {
+                AddRun(fonts, _shaped.Runs[run], line, rasterSize, emPixels);
+            }
+
+            _lines[index] = line with { FirstGlyph = first, GlyphCount = GlyphCount - first };
         }
     }
 
-    /// <summary>The width of a run of characters drawn <paramref name="size"/> pixels high.</summary>
-    private float MeasureWidth(FontChain fonts, int start, int length, float size)
+    /// <summary>
+    /// The glyphs of a run that fall in a line, in drawing order. In a script whose letters touch, each word is one
+    /// image, so that no seam shows where its glyphs meet.
+    /// </summary>
+    private void AddRun(FontChain fonts, ShapedRun run, TextLine line, int rasterSize, float emPixels)
     {
-        var rasterSize = FontChain.RasterSizeFor(size);
-        var advance = 0f;
-        for (var i = start; i < start + length; i++)
+        var shaped = _shaped.Glyphs;
+        var joins = WritingScripts.Joins(run.Script);
+        var end = run.FirstGlyph + run.GlyphCount;
+        var g = run.FirstGlyph;
+        while (g < end)
         {
-            advance += fonts.Find(_codepoints[i], rasterSize).Advance;
-        }
+            var glyph = shaped[g];
+            if (glyph.Cluster < line.Start || glyph.Cluster >= line.Start + line.Length || glyph.Source == ShapedGlyph.NoSource)
+            {
+                g++;
+                continue;
+            }
 
-        return advance * size / rasterSize;
+            var wordEnd = g + 1;
+            while (joins && wordEnd < end && IsWordGlyph(shaped[wordEnd], line) && IsWordGlyph(glyph, line))
+            {
+                wordEnd++;
+            }
+
+            if (wordEnd - g > 1 && fonts.WordImage(glyph.Source, shaped[g..wordEnd], rasterSize) is { } word)
+            {
+                var advance = 0f;
+                foreach (var letter in shaped[g..wordEnd])
+                {
+                    advance += letter.Advance;
+                }
+
+                AddGlyph(word with { Advance = advance * emPixels, Missing = false }, glyph.Cluster);
+                g = wordEnd;
+                continue;
+            }
+
+            var image = fonts.Image(glyph.Source, glyph.Index, rasterSize);
+            AddGlyph(
+                image with
+                {
+                    OffsetX = image.OffsetX + (glyph.OffsetX * emPixels),
+                    OffsetY = image.OffsetY - (glyph.OffsetY * emPixels),
+                    Advance = glyph.Advance * emPixels,
+                    Missing = glyph.Missing,
+                },
+                glyph.Cluster);
+            g++;
+        }
     }
 
-    private void BreakLines(FontChain fonts, float size, float maxWidth)
+    /// <summary>Part of a word drawn as one image: in the line, not a space, and drawn by its font (not a stand-in).</summary>
+    private bool IsWordGlyph(ShapedGlyph glyph, TextLine line) =>
+        glyph.Cluster >= line.Start && glyph.Cluster < line.Start + line.Length && !glyph.Missing && _shaped.Codepoints[glyph.Cluster] != Space;
+
+    /// <summary>The shaped runs a line holds part of, in drawing order.</summary>
+    private ReadOnlySpan<int> OrderRuns(TextLine line)
+    {
+        var runs = _shaped.Runs;
+        var first = 0;
+        while (first < runs.Length && runs[first].Start + runs[first].Length <= line.Start)
+        {
+            first++;
+        }
+
+        var count = 0;
+        while (first + count < runs.Length && runs[first + count].Start < line.Start + line.Length)
+        {
+            count++;
+        }
+
+        if (_runOrder.Length < count)
+        {
+            _runOrder = new int[Math.Max(count, _runOrder.Length * 2)];
+            _runLevels = new byte[_runOrder.Length];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _runLevels[i] = runs[first + i].Level;
+        }
+
+        var order = _runOrder.AsSpan(0, count);
+        BidiLevels.Reorder(_runLevels.AsSpan(0, count), order);
+        for (var i = 0; i < count; i++)
+        {
+            order[i] += first;
+        }
+
+        return order;
+    }
+
+    private void AddGlyph(Glyph glyph, int cluster)
+    {
+        if (GlyphCount == _glyphs.Length)
+        {
+            Array.Resize(ref _glyphs, _glyphs.Length * 2);
+            Array.Resize(ref _clusters, _glyphs.Length);
+        }
+
+        _clusters[GlyphCount] = cluster;
+        _glyphs[GlyphCount++] = glyph;
+    }
+
+    /// <param name="emPixels">pixels an em at the size laid out</param>
+    /// <param name="maxWidth">in pixels</param>
+    private void BreakLines(float emPixels, float maxWidth)
     {
         LineCount = 0;
-        var count = GlyphCount;
+        var text = _shaped.Codepoints;
         var start = 0;
         while (true)
         {
-            var end = Array.IndexOf(_codepoints, LineBreak, start, count - start);
-            if (end < 0)
-            {
-                end = count;
-            }
-
-            BreakParagraph(fonts, start, end, size, maxWidth);
-            if (end == count)
+            var end = text[start..].IndexOf(LineBreak);
+            end = end < 0 ? text.Length : start + end;
+            BreakParagraph(start, end, emPixels, maxWidth);
+            if (end == text.Length)
             {
                 return;
             }
@@ -190,14 +259,15 @@ internal sealed class TextLayout
     /// Greedy: as many words on each line as fit; a word wider than the box stands on a line alone. Ideographs are
     /// words of their own, as Chinese and Japanese are written without spaces.
     /// </summary>
-    private void BreakParagraph(FontChain fonts, int start, int end, float size, float maxWidth)
+    private void BreakParagraph(int start, int end, float emPixels, float maxWidth)
     {
         if (float.IsPositiveInfinity(maxWidth) || start == end)
         {
-            AddLine(start, end - start, MeasureWidth(fonts, start, end - start, size));
+            AddLine(start, end - start, _shaped.WidthOf(start, end - start) * emPixels);
             return;
         }
 
+        var text = _shaped.Codepoints;
         var lineStart = start;
         while (lineStart < end)
         {
@@ -207,21 +277,21 @@ internal sealed class TextLayout
             while (scan < end)
             {
                 var wordEnd = scan;
-                while (wordEnd < end && _codepoints[wordEnd] == Space)
+                while (wordEnd < end && text[wordEnd] == Space)
                 {
                     wordEnd++;
                 }
 
-                while (wordEnd < end && _codepoints[wordEnd] != Space)
+                while (wordEnd < end && text[wordEnd] != Space)
                 {
                     wordEnd++;
-                    if (wordEnd < end && WritingScripts.MayBreakBetween(_codepoints[wordEnd - 1], _codepoints[wordEnd]))
+                    if (wordEnd < end && WritingScripts.MayBreakBetween(text[wordEnd - 1], text[wordEnd]))
                     {
                         break;
                     }
                 }
 
-                var width = MeasureWidth(fonts, lineStart, wordEnd - lineStart, size);
+                var width = _shaped.WidthOf(lineStart, wordEnd - lineStart) * emPixels;
                 if (fitEnd >= 0 && width > maxWidth)
                 {
                     break;
@@ -238,7 +308,7 @@ internal sealed class TextLayout
 
             AddLine(lineStart, fitEnd - lineStart, fitWidth);
             lineStart = fitEnd;
-            while (lineStart < end && _codepoints[lineStart] == Space)
+            while (lineStart < end && text[lineStart] == Space)
             {
                 lineStart++;
             }
@@ -252,6 +322,6 @@ internal sealed class TextLayout
             Array.Resize(ref _lines, _lines.Length * 2);
         }
 
-        _lines[LineCount++] = new TextLine(start, length, width);
+        _lines[LineCount++] = new TextLine(start, length, width, 0, 0);
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyvault.Desktop.Platform;
+using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Desktop.Rendering;
 
 /// <summary>
-/// All text drawing goes through here: the font chains of the two weights, measuring, line breaking, shrinking to
-/// fit and the glyph atlas. Each label's layout is kept between frames and reused while nothing about it changes.
+/// All text drawing goes through here: the font chains of the two weights, shaping, measuring, line breaking,
+/// shrinking to fit and the glyph atlas. Each label's layout is kept between frames and reused while nothing about it
+/// changes, so a label that does not change is neither shaped nor laid out again.
 /// </summary>
 internal sealed class TextRenderer : IDisposable
 {
@@ -24,7 +26,11 @@ internal sealed class TextRenderer : IDisposable
         var builtIn = new BuiltInFont();
         _regular = new FontChain(_library, _atlas, bold: false, builtIn);
         _bold = new FontChain(_library, _atlas, bold: true, builtIn);
+        _library.Coverage.ProbeWith(() => GlyphCoverageCheck.Probe(_regular));
     }
+
+    /// <summary>The scripts of the game's texts that no font on this machine draws.</summary>
+    public IFontCoverage Coverage => _library.Coverage;
 
     /// <param name="box">the label's rectangle in window pixels</param>
     /// <param name="unitsToPixels">window pixels per canvas unit at the label</param>
@@ -97,7 +103,7 @@ internal sealed class TextRenderer : IDisposable
             // Whole pixels: glyphs that start between pixels come out soft.
             var pen = MathF.Round(box.X + ((box.Width - line.Width) * horizontal)) + pass.Offset.X;
             var y = MathF.Round(top);
-            for (var i = line.Start; i < line.Start + line.Length; i++)
+            for (var i = line.FirstGlyph; i < line.FirstGlyph + line.GlyphCount; i++)
             {
                 var glyph = glyphs[i];
                 if (glyph.HasImage)

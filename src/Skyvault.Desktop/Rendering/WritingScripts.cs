@@ -72,6 +72,20 @@ internal static class WritingScripts
     private static bool IsOpeningBracket(int codepoint) =>
         codepoint is 0x300C or 0x300E or 0xFF08 or 0x3010 or 0x3008 or 0x300A or 0x3014;
 
+    /// <summary>Whether the letters of a word in the script touch (joined, or hung from one headline), so that the word is best drawn as one image.</summary>
+    public static bool Joins(WritingScript script) => script is WritingScript.Arabic or WritingScript.Devanagari or WritingScript.Bengali;
+
+    /// <summary>The font the log and the settings name as the one to install for a script: the Noto family that draws it.</summary>
+    public static string FontFor(WritingScript script) => script switch
+    {
+        WritingScript.Han => "Noto Sans CJK SC (fonts-noto-cjk)",
+        WritingScript.Kana => "Noto Sans CJK JP (fonts-noto-cjk)",
+        WritingScript.Hangul => "Noto Sans CJK KR (fonts-noto-cjk)",
+        WritingScript.Latin or WritingScript.Greek or WritingScript.Cyrillic => "Noto Sans (fonts-noto-core)",
+        WritingScript.Symbols or WritingScript.Other => "a sans-serif font that has the character (fonts-noto-core)",
+        _ => $"Noto Sans {script} (fonts-noto-core)",
+    };
+
     /// <summary>
     /// The language fontconfig is told along with the character, where a script's letters are drawn differently by
     /// language: ideographs take the simplified Chinese forms, as the game's Chinese texts are written in them.

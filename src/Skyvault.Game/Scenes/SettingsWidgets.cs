@@ -39,7 +39,7 @@ public static class SettingsWidgets
         caption.Wrap = false;
         dropdown.captionText = caption;
         var arrow = UiKit.Panel(field.Transform, "Arrow", new Vector2((size.X - size.Y) / 2f, 0f), new Vector2(size.Y - 16f, size.Y - 16f), Palette.Primary, radius: Palette.ButtonRadius * 0.6f);
-        UiKit.Label(arrow.Transform, "v", Vector2.Zero, new Vector2(size.Y - 16f, size.Y - 16f), size.Y * 0.45f, Palette.DarkText, bold: true);
+        UiKit.Label(arrow.Transform, "▼", Vector2.Zero, new Vector2(size.Y - 16f, size.Y - 16f), size.Y * 0.45f, Palette.DarkText, bold: true);
         return dropdown;
     }
 

@@ -25,6 +25,14 @@ public sealed class SystemFonts : IDisposable
 
     internal FontChain Weight(bool bold) => bold ? Bold : Regular;
 
+    /// <summary>A library without fontconfig: the regular interface font alone, which lacks ideographs, Hangul, Thai and Devanagari.</summary>
+    internal static FontLibrary InterfaceFontAlone()
+    {
+        var primary = new FontLocator().Find(bold: false);
+        Assert.NotNull(primary);
+        return new FontLibrary(new FontLocator(FontLocator.DefaultFamily, "skyvault-test-no-such-program", [primary.Value.Path], []));
+    }
+
     public void Dispose()
     {
         Atlas.Dispose();

@@ -1,4 +1,3 @@
-using Skyvault.Desktop.Platform;
 using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Logging;
 using Skyvault.Game.Levels;
@@ -58,11 +57,7 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
     [Fact]
     public void WithoutAFontForAScriptItsCharactersShowAsQuestionMarksLoggedOnce()
     {
-        // No fontconfig: the interface font alone, which has no ideographs.
-        var primary = new FontLocator().Find(bold: false);
-        Assert.NotNull(primary);
-        var locator = new FontLocator(FontLocator.DefaultFamily, "skyvault-test-no-such-program", [primary.Value.Path], []);
-        using var library = new FontLibrary(locator);
+        using var library = SystemFonts.InterfaceFontAlone();
         var chain = new FontChain(library, fonts.Atlas, bold: false, lastResort: null);
         using var log = new LogCapture();
         var layout = new TextLayout();
@@ -75,12 +70,22 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
         Assert.Equal(question.Source, layout.Glyphs[6].Source);
         Assert.False(layout.Glyphs[3].Missing);
         Assert.Single(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("Han", StringComparison.Ordinal));
+        Assert.Equal(["Han: no font found (looked for Noto Sans CJK SC (fonts-noto-cjk))"], library.Coverage.MissingFonts);
     }
 
-    [Fact]
-    public void LayingOutAChangingClockAllocatesNothingOnceItsGlyphsAreRasterised()
+    /// <summary>Labels that change every frame: a clock, and counters in scripts that are shaped and drawn a word an image.</summary>
+    public static TheoryData<string> ChangingLabels => ["clock", "Arabic", "Hindi"];
+
+    [Theory]
+    [MemberData(nameof(ChangingLabels))]
+    public void LayingOutAChangingClockAllocatesNothingOnceItsGlyphsAreRasterised(string label)
     {
-        string[] clock = [.. Enumerable.Range(0, 600).Select(tenths => $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}")];
+        string[] clock = label switch
+        {
+            "clock" => [.. Enumerable.Range(0, 600).Select(tenths => $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}")],
+            "Arabic" => [.. Enumerable.Range(0, 600).Select(level => $"المستوى {level}")],
+            _ => [.. Enumerable.Range(0, 600).Select(level => $"स्तर {level}")],
+        };
         var layout = new TextLayout();
         foreach (var text in clock)
         {
