@@ -25,6 +25,12 @@ public static class MenuBuilder
 
     private static readonly Vector2 PlayButtonSize = new(640f, 150f);
     private static readonly Vector2 RowButtonSize = new(330f, 100f);
+
+    /// <summary>Height of the middle of the menu's row of buttons above the bottom edge, in canvas units.</summary>
+    private const float RowButtonY = 110f;
+
+    /// <summary>The row keeps this far from each side of the screen, in canvas units.</summary>
+    private const float RowMargin = 48f;
     private static readonly Vector2 DialogButtonSize = new(320f, 110f);
     private const float RowGap = 28f;
 
@@ -124,28 +130,37 @@ public static class MenuBuilder
             ("ExitButton", "Exit", Palette.Danger, Palette.Text, menu.OnExitGame, true),
         };
         var leading = row.Count(button => button.Leads);
+        var size = RowButtonSizeFor(leading);
         var entrance = new List<GameObject?> { title, cash, shown, play.GameObject, menu.spinbtn };
         var slot = 0;
         foreach (var (name, caption, color, textColor, onClick, leads) in row)
         {
-            var button = UiKit.Button(page, name, caption, Vector2.Zero, RowButtonSize, color, textColor, onClick).GameObject;
+            var button = UiKit.Button(page, name, caption, Vector2.Zero, size, color, textColor, onClick).GameObject;
             if (!leads)
             {
                 button.SetActive(false);
                 continue;
             }
 
-            var x = (slot++ - ((leading - 1) / 2f)) * (RowButtonSize.X + RowGap);
-            button.RectTransform!.Place(UiKit.Bottom, new Vector2(x, 110f), RowButtonSize, UiKit.Center);
+            var x = (slot++ - ((leading - 1) / 2f)) * (size.X + RowGap);
+            button.RectTransform!.Place(UiKit.Bottom, new Vector2(x, RowButtonY), size, UiKit.Center);
             entrance.Add(button);
         }
 
+        // Above the row's right end, clear of its buttons however many there are.
         var hint = UiKit.Panel(page, "EscHint", Vector2.Zero, new Vector2(200f, 52f), Palette.Panel, radius: 26f);
-        hint.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-48f, 30f), new Vector2(200f, 52f));
+        hint.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-RowMargin, RowButtonY + (size.Y / 2f) + 18f), new Vector2(200f, 52f));
         UiKit.Label(hint.Transform, "Esc: exit", Vector2.Zero, new Vector2(180f, 44f), 28f, Palette.Text);
         var pageEntrance = menu.Menupage.AddComponent<PageEntrance>();
         pageEntrance.elements = [.. entrance];
         pageEntrance.firstShowDelay = NewLoading.ShownSeconds;
+    }
+
+    /// <summary>The row's buttons at their full width while they fit across the screen, narrower when there are more.</summary>
+    private static Vector2 RowButtonSizeFor(int buttons)
+    {
+        var room = Engine.UI.Canvas.ReferenceWidth - (2f * RowMargin) - ((buttons - 1) * RowGap);
+        return RowButtonSize with { X = Math.Min(RowButtonSize.X, room / Math.Max(1, buttons)) };
     }
 
     private static ExitScript BuildExitPage(Transform parent)
