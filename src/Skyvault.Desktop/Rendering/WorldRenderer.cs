@@ -17,6 +17,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private readonly FlatShadedMaterial _material = new();
     private readonly WaterMaterial _water = new();
+    private readonly BandedMaterial _banded = new();
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
     private readonly DynamicMeshCache _waterMeshes = new(smoothNormals: true);
@@ -64,7 +65,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
-            if (mesh.VertexCount > 0 && !renderer.Water)
+            if (mesh.VertexCount > 0 && !renderer.Water && renderer.Texture == SurfaceTexture.None)
             {
                 _material.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.Emissive);
             }
@@ -89,6 +90,7 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        DrawBanded(renderers, environment, position);
         BlobShadowPass.Draw(runtime, position, environment);
         Raylib.EndMode3D();
         SkyBackdrop.Draw(environment, globals, forward, up, camera.FieldOfView, width, height);
@@ -101,6 +103,27 @@ internal sealed class WorldRenderer : IDisposable
     /// A new scene draws other meshes: the old ones leave the GPU. The water stays: every level shares one sea
     /// mesh, whose smooth normals take a millisecond to work out, and it is freed like any other once unused.
     /// </summary>
+    private void DrawBanded(List<MeshRenderer> renderers, SceneEnvironment environment, Vector3 viewPosition)
+    {
+        var sceneSet = false;
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
+            if (mesh.VertexCount == 0 || renderer.Water || renderer.Texture != SurfaceTexture.Bands)
+            {
+                continue;
+            }
+
+            if (!sceneSet)
+            {
+                _banded.SetScene(environment, viewPosition);
+                sceneSet = true;
+            }
+
+            _banded.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.MainTextureOffset.X);
+        }
+    }
+
     public void ForgetScene() => _dynamic.Clear();
 
     public void Dispose()
@@ -109,6 +132,7 @@ internal sealed class WorldRenderer : IDisposable
         _waterMeshes.Dispose();
         _static.Dispose();
         _water.Dispose();
+        _banded.Dispose();
         _trackShadow.Dispose();
         _material.Dispose();
     }

@@ -26,6 +26,7 @@ public sealed class GameSoundLibrary
         [SoundNames.Pickup] = SoundEffects.Pickup,
         [SoundNames.CompleteJingle] = SoundEffects.CompleteJingle,
         [SoundNames.FailedJingle] = SoundEffects.FailedJingle,
+        [SoundNames.Splash] = SoundEffects.Splash,
     };
 
     private readonly Dictionary<string, AudioClip> _clips = [];

@@ -16,4 +16,5 @@ public static class SoundNames
     public const string Pickup = "pickup";
     public const string CompleteJingle = "complete_jingle";
     public const string FailedJingle = "failed_jingle";
+    public const string Splash = "splash";
 }
