@@ -32,7 +32,7 @@ internal static class SkyBackdrop
 
     // How far the streaks lean towards the cloud colour at their thickest, and how far that colour is from the
     // horizon's towards white.
-    private const float CloudStrength = 0.42f;
+    private const float CloudStrength = 0.55f;
     private const float CloudWhiteness = 0.65f;
 
     /// <summary>Draws the sky for a camera looking along <paramref name="forward"/> with a vertical field of view in degrees.</summary>
@@ -103,7 +103,7 @@ internal static class SkyBackdrop
         var second = MathF.Sin((MathF.Tau * ((3f * around) - (0.15f * drift.X) + (0.1f * drift.Y))) + (4.3f * up) + 1.3f);
         var thickness = Math.Clamp((0.6f * first) + (0.5f * second), 0f, 1f);
         var band = MathF.Sin(MathF.PI * up);
-        return CloudStrength * thickness * thickness * band;
+        return CloudStrength * thickness * band;
     }
 
     /// <summary>The direction round the world, in whole turns, seen through the left edge of a column.</summary>
