@@ -99,7 +99,7 @@ internal static class SkyBackdrop
     /// </summary>
     private static float Streaks(float around, float up, Vector2 drift)
     {
-        var first = MathF.Sin((MathF.Tau * ((7f * around) + (0.25f * drift.X))) + (2.1f * up));
+        var first = MathF.Sin((MathF.Tau * ((7f * around) + (0.3f * drift.X))) + (2.1f * up));
         var second = MathF.Sin((MathF.Tau * ((3f * around) - (0.15f * drift.X) + (0.1f * drift.Y))) + (4.3f * up) + 1.3f);
         var thickness = Math.Clamp((0.6f * first) + (0.5f * second), 0f, 1f);
         var band = MathF.Sin(MathF.PI * up);

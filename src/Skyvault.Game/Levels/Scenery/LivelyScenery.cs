@@ -18,8 +18,8 @@ public static class LivelyScenery
 {
     // Scene values of the water and sky drift: degrees per second round their circles, and how far out they swing
     // (in lengths of their patterns).
-    private const float SkySwingSpeed = 4f;
-    private const float SkySwingDistance = 1.5f;
+    private const float SkySwingSpeed = 6f;
+    private const float SkySwingDistance = 2f;
     private const float WaterSwingSpeed = 6f;
     private const float WaterSwingDistance = 1f;
     private const float RippleSwingSpeed = -9f;
