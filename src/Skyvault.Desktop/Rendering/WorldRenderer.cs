@@ -103,6 +103,20 @@ internal sealed class WorldRenderer : IDisposable
     /// A new scene draws other meshes: the old ones leave the GPU. The water stays: every level shares one sea
     /// mesh, whose smooth normals take a millisecond to work out, and it is freed like any other once unused.
     /// </summary>
+    public void ForgetScene() => _dynamic.Clear();
+
+    public void Dispose()
+    {
+        _dynamic.Dispose();
+        _waterMeshes.Dispose();
+        _static.Dispose();
+        _water.Dispose();
+        _banded.Dispose();
+        _trackShadow.Dispose();
+        _material.Dispose();
+    }
+
+    /// <summary>The moving renderers with sliding bands, in the banded look; the scene's light is handed over once, and only if there are any.</summary>
     private void DrawBanded(List<MeshRenderer> renderers, SceneEnvironment environment, Vector3 viewPosition)
     {
         var sceneSet = false;
@@ -122,18 +136,5 @@ internal sealed class WorldRenderer : IDisposable
 
             _banded.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.MainTextureOffset.X);
         }
-    }
-
-    public void ForgetScene() => _dynamic.Clear();
-
-    public void Dispose()
-    {
-        _dynamic.Dispose();
-        _waterMeshes.Dispose();
-        _static.Dispose();
-        _water.Dispose();
-        _banded.Dispose();
-        _trackShadow.Dispose();
-        _material.Dispose();
     }
 }

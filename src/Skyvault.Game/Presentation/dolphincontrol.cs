@@ -12,6 +12,9 @@ public sealed class dolphincontrol : Behaviour
     /// <summary>Seconds the splash shows.</summary>
     public const float SplashSeconds = 1f;
 
+    // Made once, so that a splash every few seconds while the car drives allocates nothing.
+    private Action? _hideSplash;
+
     public GameObject? watersplash;
 
     /// <summary>Hides the splash.</summary>
@@ -25,7 +28,7 @@ public sealed class dolphincontrol : Behaviour
         }
 
         watersplash.SetActiveIfAlive(true);
-        Invoke(makingoff, SplashSeconds);
+        Invoke(_hideSplash ??= makingoff, SplashSeconds);
     }
 }
 #pragma warning restore CS8981

@@ -36,6 +36,9 @@ public sealed class LivelySceneryTests
         var shown = splashes.First(splash => splash.activeSelf);
         host.RunFor(dolphincontrol.SplashSeconds + 0.1f);
         Assert.False(shown.activeSelf);
+
+        // Leaping, splashing and drifting go on without a byte allocated.
+        Assert.Equal(0, SteadyAllocation.BytesOf(() => host.RunFor(4f)));
     }
 
     [Theory]
