@@ -1,12 +1,14 @@
 using System.Numerics;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Rendering;
 
 namespace Skyvault.Game.Presentation;
 
 /// <summary>
 /// A sea creature's leap, again and again: from under the water at its place it arcs out along its heading, nose
 /// following the arc, dives back in <see cref="leapLength"/> metres on, and waits under water before the next leap.
-/// Runs on game time.
+/// Runs on game time. Under water it is not drawn at all: the sea would hide it anyway, after the renderer had paid
+/// for it.
 /// </summary>
 public sealed class DolphinLeap : Behaviour
 {
@@ -16,6 +18,7 @@ public sealed class DolphinLeap : Behaviour
     private Vector3 _start;
     private Vector3 _heading = Vector3.UnitZ;
     private float _clock;
+    private MeshRenderer? _look;
 
     /// <summary>Metres from where it leaves its waiting place to where it would be back at that depth.</summary>
     public float leapLength = 10f;
@@ -40,6 +43,7 @@ public sealed class DolphinLeap : Behaviour
         heading.Y = 0f;
         _heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         _clock = -firstDelay;
+        _look = GetComponent<MeshRenderer>();
         Place(-1f);
     }
 
@@ -64,7 +68,13 @@ public sealed class DolphinLeap : Behaviour
     private void Place(float progress)
     {
         var rise = leapHeight + WaitingDepth;
-        if (progress < 0f)
+        var leaping = progress >= 0f;
+        if (_look is not null && _look.Enabled != leaping)
+        {
+            _look.Enabled = leaping;
+        }
+
+        if (!leaping)
         {
             Transform.LocalPosition = _start - new Vector3(0f, WaitingDepth, 0f);
             return;

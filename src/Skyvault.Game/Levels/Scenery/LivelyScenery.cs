@@ -30,6 +30,9 @@ public static class LivelyScenery
     private const float PodFarthest = 40f;
     private const float PropRoom = 14f;
 
+    // How many pieces before its pod a pod's waking volume lies.
+    private const int WakeAhead = 2;
+
     private const float BoatSpeed = 0.12f;
     private const float TurbineHeadTurn = 1.5f;
     private const float BladeStep = 1.2f;
@@ -91,7 +94,7 @@ public static class LivelyScenery
 
     /// <summary>
     /// Three pods of dolphins in the sea beside the track, a quarter, half and three quarters of the way along, each
-    /// asleep under a volume across the deck that wakes it when the player's car drives through.
+    /// asleep under a volume across the deck a little before it, which wakes it when the player's car drives through.
     /// </summary>
     private static void DolphinPods(Transform parent, LevelTemplate level, Random random, List<(Vector2 Center, float Room)> obstacles)
     {
@@ -99,7 +102,8 @@ public static class LivelyScenery
         ReadOnlySpan<float> along = [0.25f, 0.5f, 0.75f];
         for (var p = 0; p < along.Length; p++)
         {
-            var piece = pieces[Math.Min(pieces.Count - 1, (int)(along[p] * pieces.Count))];
+            var index = Math.Min(pieces.Count - 1, (int)(along[p] * pieces.Count));
+            var piece = pieces[index];
             var turn = Angles.FromEuler(piece.rotation);
             var ahead = Flat(Vector3.Transform(Vector3.UnitZ, turn));
             var side = new Vector3(ahead.Z, 0f, -ahead.X);
@@ -120,11 +124,13 @@ public static class LivelyScenery
                 continue;
             }
 
+            // The volume lies a couple of pieces before the pod, so the dolphins wake ahead of the car, in view.
+            var wakePiece = pieces[Math.Max(0, index - WakeAhead)];
             var wake = new GameObject("DolphinTrigger", parent);
-            wake.Transform.SetPositionAndRotation(piece.position + new Vector3(0f, 3f, 0f), turn);
+            wake.Transform.SetPositionAndRotation(wakePiece.position + new Vector3(0f, 3f, 0f), Angles.FromEuler(wakePiece.rotation));
             var volume = wake.AddComponent<BoxCollider>();
             volume.IsTrigger = true;
-            volume.Size = new Vector3(piece.size.X + 8f, 10f, MathF.Min(piece.size.Z, 20f));
+            volume.Size = new Vector3(wakePiece.size.X + 8f, 10f, MathF.Min(wakePiece.size.Z, 20f));
             wake.AddComponent<DolphinTriggers>();
 
             var pod = new GameObject("Dolphins", wake.Transform);
