@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Physics;
 using Skyvault.Engine.Rendering;
+using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
@@ -39,6 +40,18 @@ public sealed class LivelySceneryTests
 
         // Leaping, splashing and drifting go on without a byte allocated.
         Assert.Equal(0, SteadyAllocation.BytesOf(() => host.RunFor(4f)));
+    }
+
+    [Fact]
+    public void On_a_real_level_the_players_car_wakes_every_pod_it_drives_past_and_the_run_still_finishes()
+    {
+        using var run = CareerRun.Open(3, autopilot: true, theme: TrackTheme.Normal);
+        var pods = run.Level.GameObject.GetComponentsInChildren<DolphinTriggers>(includeInactive: true)
+            .Select(waker => waker.Transform.GetChild(0).GameObject).ToList();
+        Assert.NotEmpty(pods);
+
+        Assert.True(run.RunUntil(() => Triggers_Hndlng.insti!.completed, 120f), "the run did not finish");
+        Assert.All(pods, pod => Assert.True(pod.activeSelf, $"{pod.Transform.Parent!.GameObject.Name} slept through"));
     }
 
     [Theory]

@@ -26,8 +26,12 @@ public static class LivelyScenery
     private const float RippleSwingDistance = 0.7f;
 
     // Metres from the deck's side to the water where the dolphins leap, and room a turbine or boat keeps from props.
-    private const float PodNearest = 22f;
-    private const float PodFarthest = 40f;
+    private const float PodNearest = 16f;
+    private const float PodFarthest = 30f;
+
+    // Seen from a deck 40 m up, a dolphin of its real size is a speck: the game's dolphins are twice as big, and so
+    // are their leaps and splashes.
+    private const float CreatureScale = 2f;
     private const float PropRoom = 14f;
 
     // How many pieces before its pod a pod's waking volume lies.
@@ -138,7 +142,7 @@ public static class LivelyScenery
             var count = 2 + random.Next(2);
             for (var d = 0; d < count; d++)
             {
-                var offset = (ahead * (d * 4f)) + (side * ((d % 2 == 0 ? 1f : -1f) * 2.5f * d));
+                var offset = CreatureScale * ((ahead * (d * 4f)) + (side * ((d % 2 == 0 ? 1f : -1f) * 2.5f * d)));
                 Dolphin(pod.Transform, podSpot + offset, ahead, d * 0.45f);
             }
 
@@ -151,8 +155,11 @@ public static class LivelyScenery
     {
         var dolphin = new GameObject("Dolphin", pod);
         dolphin.Transform.SetPositionAndRotation(spot, Transform.LookRotation(heading, Vector3.UnitY));
+        dolphin.Transform.LocalScale = new Vector3(CreatureScale);
         dolphin.AddComponent<MeshRenderer>().Mesh = LivelyModels.Dolphin;
         var leap = dolphin.AddComponent<DolphinLeap>();
+        leap.leapLength *= CreatureScale;
+        leap.leapHeight *= CreatureScale;
         leap.firstDelay = delay;
 
         // A body the physics world follows as the leap moves it, so that it meets the water's volume; it moves
@@ -167,10 +174,11 @@ public static class LivelyScenery
         water.Transform.Position = dive;
         var surface = water.AddComponent<BoxCollider>();
         surface.IsTrigger = true;
-        surface.Size = new Vector3(3f, 1.2f, 3f);
+        surface.Size = new Vector3(3f * CreatureScale, 1.2f, 3f * CreatureScale);
 
         var splash = new GameObject("Splash", pod);
         splash.Transform.Position = dive + new Vector3(0f, ThemeScenery.WaveHeight * 0.5f, 0f);
+        splash.Transform.LocalScale = new Vector3(CreatureScale);
         splash.AddComponent<MeshRenderer>().Mesh = LivelyModels.Splash;
         var sound = new GameObject("SplashSound", splash.Transform);
         var source = sound.AddComponent<AudioSource>();
