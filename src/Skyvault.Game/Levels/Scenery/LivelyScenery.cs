@@ -34,8 +34,9 @@ public static class LivelyScenery
     private const float CreatureScale = 2f;
     private const float PropRoom = 14f;
 
-    // How many pieces before its pod a pod's waking volume lies.
-    private const int WakeAhead = 2;
+    // About how far before its pod, in metres, a pod's waking volume lies: near enough that the dolphins are still in
+    // view when the car comes by, far enough that they are ahead of it when they wake.
+    private const float WakeDistance = 70f;
 
     private const float BoatSpeed = 0.12f;
     private const float TurbineHeadTurn = 1.5f;
@@ -128,8 +129,14 @@ public static class LivelyScenery
                 continue;
             }
 
-            // The volume lies a couple of pieces before the pod, so the dolphins wake ahead of the car, in view.
-            var wakePiece = pieces[Math.Max(0, index - WakeAhead)];
+            // The volume lies on the piece some way before the pod's, so the dolphins wake ahead of the car, in view.
+            var wakeIndex = index;
+            while (wakeIndex > 0 && Vector3.Distance(pieces[wakeIndex].position, piece.position) < WakeDistance)
+            {
+                wakeIndex--;
+            }
+
+            var wakePiece = pieces[wakeIndex];
             var wake = new GameObject("DolphinTrigger", parent);
             wake.Transform.SetPositionAndRotation(wakePiece.position + new Vector3(0f, 3f, 0f), Angles.FromEuler(wakePiece.rotation));
             var volume = wake.AddComponent<BoxCollider>();
