@@ -16,7 +16,8 @@ internal sealed class FlatShadedMaterial : IDisposable
     // The light is worked out at the corners, once per triangle: all three share the triangle's normal and colour,
     // so the pixels between need only the fog, which follows each pixel's own distance, and the track's shadow: the
     // pixel's point slid along the sunlight to the ground plane, looked up in the shadow picture (texture0), for
-    // points below the track only.
+    // points below the track only. Triangles that glow by themselves (lava) flicker in slow waves across the world, by
+    // glowFlow: its x and y move the two waves on (radians), z is how far they brighten or darken the glow.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -34,6 +35,7 @@ internal sealed class FlatShadedMaterial : IDisposable
         uniform vec2 shadowSlope;
         uniform vec2 shadowOrigin;
         uniform vec2 shadowScale;
+        uniform vec3 glowFlow;
         out vec3 worldPosition;
         out vec2 shadowUv;
         flat out vec4 surfaceColor;
@@ -44,7 +46,9 @@ internal sealed class FlatShadedMaterial : IDisposable
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec4 albedo = vertexColor * colDiffuse;
             vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
-            surfaceColor = vec4(mix(lit, albedo.rgb, max(emissive, vertexTexCoord.x)), albedo.a);
+            float wave = sin(dot(worldPosition.xz, vec2(0.11, 0.07)) + glowFlow.x) * sin(dot(worldPosition.xz, vec2(-0.05, 0.13)) + glowFlow.y);
+            vec3 glowing = albedo.rgb * (1.0 + glowFlow.z * vertexTexCoord.x * wave);
+            surfaceColor = vec4(mix(lit, glowing, max(emissive, vertexTexCoord.x)), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -77,12 +81,17 @@ internal sealed class FlatShadedMaterial : IDisposable
 
     private readonly SceneShader _shader = new(VertexShader, FragmentShader, "The 3D shader did not compile; the world is drawn unlit");
     private readonly int _emissive;
+    private readonly int _glowFlow;
     private float _currentEmissive = -1f;
 
     public FlatShadedMaterial()
     {
         _emissive = _shader.Location("emissive");
+        _glowFlow = _shader.Location("glowFlow");
     }
+
+    /// <summary>Makes the glowing triangles drawn from now on flicker: the waves moved on by <paramref name="phase"/> radians, <paramref name="amount"/> deep (0 holds them steady).</summary>
+    public void SetGlowFlow(Vector2 phase, float amount) => _shader.SetVector(_glowFlow, new Vector3(phase, amount));
 
     /// <summary>Sets the light and fog of the scene and where it is seen from, once per frame.</summary>
     public void SetScene(SceneEnvironment environment, Vector3 viewPosition) => _shader.SetScene(environment, viewPosition);

@@ -96,11 +96,17 @@ internal sealed unsafe class SceneShader : IDisposable
         SetFloat(_shadowCeiling, ceiling);
     }
 
+    /// <summary>Binds <paramref name="texture"/> to the shader's second sampler (texture1) for what is drawn from now on.</summary>
+    public void SetSecondTexture(Texture2D texture) => _material.Maps[(int)MaterialMapIndex.Metalness].Texture = texture;
+
     public void SetFloat(int location, float value) =>
         Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Float);
 
     public void SetVector(int location, Vector2 value) =>
         Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec2);
+
+    public void SetVector(int location, Vector4 value) =>
+        Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec4);
 
     public void SetVector(int location, Vector3 value) =>
         Raylib.SetShaderValue(_material.Shader, location, &value, ShaderUniformDataType.Vec3);

@@ -17,7 +17,9 @@ internal sealed class WaterMaterial : IDisposable
     // the sea covers half the screen, and every sum or blended value left to its pixels costs the software renderer
     // dearly. A corner hands on only its fogged colour with the share of fog (one vec4) and where it falls in the
     // track's shadow picture. A slanting view mirrors more of the sky (Schlick's approximation of the Fresnel term).
-    // Fog by the corner is linear across a tile, a few metres of the fog's hundreds.
+    // Fog by the corner is linear across a tile, a few metres of the fog's hundreds. Two layers of ripples slide over
+    // the surface: the ripple picture (texture1) at two sizes, each offset by its own drift (the shader globals of the
+    // water and of its normals), which the corner works out so that a pixel only looks them up.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -36,12 +38,15 @@ internal sealed class WaterMaterial : IDisposable
         uniform vec2 shadowSlope;
         uniform vec2 shadowOrigin;
         uniform vec2 shadowScale;
+        uniform vec4 rippleDrift;
         out vec4 fadedColor;
         out vec2 shadowUv;
+        out vec4 rippleUv;
         void main()
         {
             vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             shadowUv = (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale;
+            rippleUv = vec4(worldPosition.xz * (1.0 / 26.0), worldPosition.zx * (1.0 / 11.0)) + rippleDrift;
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
             albedo = mix(albedo, vec3(1.0), 0.22 * smoothstep(0.55, 1.0, vertexPosition.y));
@@ -55,34 +60,48 @@ internal sealed class WaterMaterial : IDisposable
         }
         """;
 
-    // The sea lies below the whole track: where the track's shadow falls, the sun does not reach it. The fog lies
-    // over the shadow, as it did over the lit water.
+    // The sea lies below the whole track: where the track's shadow falls, the sun does not reach it. The ripples
+    // lighten and darken the water by a fifth either way; the fog lies over the shadow and the ripples, as it did over
+    // the lit water.
     private const string FragmentShader = """
         #version 330
         in vec4 fadedColor;
         in vec2 shadowUv;
+        in vec4 rippleUv;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(fadedColor.rgb * texture(texture0, shadowUv).r + fogColor * fadedColor.a, 1.0);
+            float ripple = 0.8 + 0.2 * (texture(texture1, rippleUv.xy).r + texture(texture1, rippleUv.zw).r);
+            finalColor = vec4(fadedColor.rgb * (texture(texture0, shadowUv).r * ripple) + fogColor * fadedColor.a, 1.0);
         }
         """;
 
     private readonly SceneShader _shader = new(VertexShader, FragmentShader, "The water shader did not compile; the sea is drawn unlit");
     private readonly int _skyColor;
+    private readonly int _rippleDrift;
 
     public WaterMaterial()
     {
         _skyColor = _shader.Location("skyColor");
+        _rippleDrift = _shader.Location("rippleDrift");
+        _shader.SetSecondTexture(RippleTexture.Create());
     }
 
-    /// <summary>Sets the light, sky and fog of the scene and where it is seen from, once per frame.</summary>
-    public void SetScene(SceneEnvironment environment, Vector3 viewPosition)
+    /// <summary>Sets the light, sky and fog of the scene, where it is seen from and how far the ripples drifted, once per frame.</summary>
+    public void SetScene(SceneEnvironment environment, Vector3 viewPosition, ShaderGlobals globals)
     {
         _shader.SetScene(environment, viewPosition);
         _shader.SetColor(_skyColor, environment.SkyHorizon);
+        _shader.SetVector(
+            _rippleDrift,
+            new Vector4(
+                globals.GetFloat(ShaderGlobalNames.WaterUvX),
+                globals.GetFloat(ShaderGlobalNames.WaterUvZ),
+                globals.GetFloat(ShaderGlobalNames.WaterNormalUvX),
+                globals.GetFloat(ShaderGlobalNames.WaterNormalUvZ)));
     }
 
     /// <summary>Lays the track's shadow on the water from now on; null lays none.</summary>
@@ -91,5 +110,6 @@ internal sealed class WaterMaterial : IDisposable
     /// <param name="model">the mesh's model matrix in the row-vector convention</param>
     public void Draw(RaylibMesh mesh, in Matrix4x4 model, EngineColor color) => _shader.Draw(mesh, model, color);
 
+    /// <summary>The ripple picture goes with the material, which frees every picture bound to it.</summary>
     public void Dispose() => _shader.Dispose();
 }

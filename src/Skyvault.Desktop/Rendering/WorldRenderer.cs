@@ -3,7 +3,6 @@ using Raylib_cs;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Rendering;
 using EngineCamera = Skyvault.Engine.Rendering.Camera;
-using RaylibColor = Raylib_cs.Color;
 
 namespace Skyvault.Desktop.Rendering;
 
@@ -13,19 +12,12 @@ namespace Skyvault.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    // The sky reaches its top colour this far above the horizon, in screen heights.
-    private const float SkyGradientScreens = 0.9f;
-
-    // Below this height above the horizon, in screen heights, the sky's horizon colour brightens into the glow of
-    // the haze at the horizon itself, which is the fog's colour: far ground fades into the very colour of the sky
-    // behind it.
-    private const float HorizonGlowScreens = 0.12f;
-
-    // The depth in the 2D projection (near 0, far 1) that lands exactly on the far end of the depth range.
-    private const float FarDepth = -1f;
+    // How far the flow of the still scenery's lava brightens and darkens its glow, as a share of it.
+    private const float LavaFlicker = 0.3f;
 
     private readonly FlatShadedMaterial _material = new();
     private readonly WaterMaterial _water = new();
+    private readonly BandedMaterial _banded = new();
     private readonly StaticBatch _static = new();
     private readonly DynamicMeshCache _dynamic = new();
     private readonly DynamicMeshCache _waterMeshes = new(smoothNormals: true);
@@ -67,11 +59,13 @@ internal sealed class WorldRenderer : IDisposable
         // shaded (the software renderer pays for every pixel it shades): the moving objects, the cars among them,
         // are near the camera; the static chunks come nearest first, the water and the sky last, as water costs the
         // most per pixel.
+        var globals = runtime.State<ShaderGlobals>();
         var renderers = runtime.LiveRenderers;
+        _material.SetGlowFlow(Vector2.Zero, 0f);
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
-            if (mesh.VertexCount > 0 && !renderer.Water)
+            if (mesh.VertexCount > 0 && !renderer.Water && renderer.Texture == SurfaceTexture.None)
             {
                 _material.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.Emissive);
             }
@@ -80,8 +74,12 @@ internal sealed class WorldRenderer : IDisposable
         _static.Update(runtime.LiveStaticRenderers);
         var view = new ViewFrustum(
             position, forward, up, camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip, environment.FogEnd);
+
+        // The still scenery's lava flows with the water's drift; the glowing lights of moving things hold steady.
+        var flow = MathF.Tau * new Vector2(globals.GetFloat(ShaderGlobalNames.WaterUvX), globals.GetFloat(ShaderGlobalNames.WaterUvZ));
+        _material.SetGlowFlow(flow, LavaFlicker);
         _static.Draw(_material, view);
-        _water.SetScene(environment, position);
+        _water.SetScene(environment, position, globals);
         _water.SetTrackShadow(trackShadow);
         foreach (var renderer in renderers)
         {
@@ -92,9 +90,10 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
+        DrawBanded(renderers, environment, position);
         BlobShadowPass.Draw(runtime, position, environment);
         Raylib.EndMode3D();
-        DrawSky(environment, HorizonY(forward, up, camera.FieldOfView, height), width, height);
+        SkyBackdrop.Draw(environment, globals, forward, up, camera.FieldOfView, width, height);
         Rlgl.EnableColorBlend();
         _dynamic.EndFrame();
         _waterMeshes.EndFrame();
@@ -112,73 +111,30 @@ internal sealed class WorldRenderer : IDisposable
         _waterMeshes.Dispose();
         _static.Dispose();
         _water.Dispose();
+        _banded.Dispose();
         _trackShadow.Dispose();
         _material.Dispose();
     }
 
-    /// <summary>Where the horizon crosses the middle of the screen, in pixels from the top (may lie off screen).</summary>
-    private static float HorizonY(Vector3 forward, Vector3 up, float fieldOfView, int height)
+    /// <summary>The moving renderers with sliding bands, in the banded look; the scene's light is handed over once, and only if there are any.</summary>
+    private void DrawBanded(List<MeshRenderer> renderers, SceneEnvironment environment, Vector3 viewPosition)
     {
-        var level = new Vector3(forward.X, 0f, forward.Z);
-        if (level.LengthSquared() < 1e-6f)
+        var sceneSet = false;
+        foreach (var renderer in renderers)
         {
-            // Looking straight up or down: the horizon is just past the bottom or the top edge.
-            return forward.Y > 0f ? height * 2f : -height;
+            var mesh = renderer.Mesh ?? PrimitiveMeshes.For(renderer.Shape);
+            if (mesh.VertexCount == 0 || renderer.Water || renderer.Texture != SurfaceTexture.Bands)
+            {
+                continue;
+            }
+
+            if (!sceneSet)
+            {
+                _banded.SetScene(environment, viewPosition);
+                sceneSet = true;
+            }
+
+            _banded.Draw(_dynamic.Get(mesh), renderer.Transform.LocalToWorld, renderer.Color, renderer.MainTextureOffset.X);
         }
-
-        level = Vector3.Normalize(level);
-        var ahead = Vector3.Dot(level, forward);
-        var above = Vector3.Dot(level, up);
-        var halfHeight = MathF.Tan(fieldOfView * Angles.Deg2Rad / 2f);
-        var ndcY = above / MathF.Max(ahead, 1e-3f) / halfHeight;
-        return Math.Clamp(height / 2f * (1f - ndcY), -height, height * 2f);
-    }
-
-    /// <summary>
-    /// The sky above the horizon, drawn after the world at the far end of the depth range so that only the pixels
-    /// nothing covers are filled: the top colour, fading into the horizon colour, brightening into the fog's glow at
-    /// the horizon; below the horizon the frame's clear colour is already the fog's.
-    /// </summary>
-    private static void DrawSky(SceneEnvironment environment, float horizonY, int width, int height)
-    {
-        if (horizonY <= 0f)
-        {
-            return;
-        }
-
-        var top = ColorConversion.ToRaylib(environment.SkyTop);
-        var horizon = ColorConversion.ToRaylib(environment.SkyHorizon);
-        var glow = ColorConversion.ToRaylib(environment.FogColor);
-        var gradientTop = horizonY - (height * SkyGradientScreens);
-        var glowTop = horizonY - (height * HorizonGlowScreens);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        if (gradientTop > 0f)
-        {
-            SkyBand(0f, gradientTop, width, top, top);
-        }
-
-        SkyBand(gradientTop, glowTop, width, top, horizon);
-        SkyBand(glowTop, horizonY, width, horizon, glow);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        // Drawn now, while the depth test is still on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-    }
-
-    /// <summary>A full-width band from <paramref name="y0"/> down to <paramref name="y1"/>, anticlockwise on screen.</summary>
-    private static void SkyBand(float y0, float y1, int width, RaylibColor upper, RaylibColor lower)
-    {
-        // The 2D projection maps a depth of -1 to the far end of the depth range, where only cleared pixels pass.
-        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
-        Rlgl.Vertex3f(0f, y0, FarDepth);
-        Rlgl.Color4ub(lower.R, lower.G, lower.B, lower.A);
-        Rlgl.Vertex3f(0f, y1, FarDepth);
-        Rlgl.Vertex3f(width, y1, FarDepth);
-        Rlgl.Color4ub(upper.R, upper.G, upper.B, upper.A);
-        Rlgl.Vertex3f(width, y0, FarDepth);
     }
 }

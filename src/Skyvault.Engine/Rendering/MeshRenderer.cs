@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyvault.Engine.Core;
 
 namespace Skyvault.Engine.Rendering;
@@ -47,6 +48,12 @@ public sealed class MeshRenderer : Behaviour
     /// is drawn on its own, after the rest of the world: leave it not static.
     /// </summary>
     public bool Water { get; set; }
+
+    /// <summary>A pattern over its colours; a renderer with one is drawn on its own, so leave it not static.</summary>
+    public SurfaceTexture Texture { get; set; }
+
+    /// <summary>How far <see cref="Texture"/> has slid, in lengths of its pattern (x along the bands' run, y across).</summary>
+    public Vector2 MainTextureOffset { get; set; }
 
     /// <summary>
     /// A static renderer high over the world (the track's deck) whose shadow the renderer lays on everything below it,

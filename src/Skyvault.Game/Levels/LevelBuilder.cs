@@ -66,6 +66,7 @@ public static class LevelBuilder
         script.finishParticles?.SetActive(false);
         script.aeroplanes = ChildrenOf(groups.GetValueOrDefault(LevelNames.Aeroplanes));
         script.objectsToDisalbe = ChildrenOf(groups.GetValueOrDefault(LevelNames.RaceOnly));
+        LivelyScenery.Dress(root, level, groups);
 
         // Until a theme is chosen the level is dressed as the Normal world.
         foreach (var themeGroup in LevelNames.ThemeGroups.Skip(1))

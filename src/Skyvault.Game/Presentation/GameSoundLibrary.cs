@@ -27,6 +27,7 @@ public sealed class GameSoundLibrary
         [SoundNames.CompleteJingle] = SoundEffects.CompleteJingle,
         [SoundNames.FailedJingle] = SoundEffects.FailedJingle,
         [SoundNames.WheelTick] = SoundEffects.WheelTick,
+        [SoundNames.Splash] = SoundEffects.Splash,
     };
 
     private readonly Dictionary<string, AudioClip> _clips = [];

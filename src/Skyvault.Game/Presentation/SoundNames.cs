@@ -17,4 +17,5 @@ public static class SoundNames
     public const string CompleteJingle = "complete_jingle";
     public const string FailedJingle = "failed_jingle";
     public const string WheelTick = "wheel_tick";
+    public const string Splash = "splash";
 }

@@ -48,7 +48,13 @@ public static class LevelListBuilder
         selection.scrollItems = Slots(themes);
 
         var back = UiKit.Button(page.Transform, "BackButton", "Back", new Vector2(0f, -400f), new Vector2(320f, 110f), Palette.PanelInset, Palette.Text, selection.Backbtn);
-        page.AddComponent<PageEntrance>().elements = [title, cash, back.GameObject];
+        page.AddComponent<PageEntrance>().elements = [back.GameObject];
+
+        // The title drops in from above, the cash slides in from the right and the list rises from below, on a spring.
+        var entrance = page.AddComponent<Trackstweener>();
+        entrance.movefromTop_obj = [title];
+        entrance.fromRight_obj = [cash];
+        entrance.fromDown_obj = [viewport];
         page.AddComponent<PageKeys>().onEscape = [back];
         ButtonSounds.AddClicks(page);
         return selection;

@@ -41,7 +41,10 @@ public static class ThemePageBuilder
         selection.theme4lock = LockOverlay(cards[3].Transform);
 
         var home = UiKit.Button(page.Transform, "HomeButton", "Home", new Vector2(0f, -400f), new Vector2(320f, 110f), Palette.PanelInset, Palette.Text, selection.Home_Btn);
-        page.AddComponent<PageEntrance>().elements = [title, home.GameObject];
+        page.AddComponent<PageEntrance>().elements = [home.GameObject];
+
+        // The title drops in from above on a spring; the cards stay put, ready to be picked at once.
+        page.AddComponent<Trackstweener>().movefromTop_obj = [title];
         page.AddComponent<PageKeys>().onEscape = [home];
         ButtonSounds.AddClicks(page);
         return selection;

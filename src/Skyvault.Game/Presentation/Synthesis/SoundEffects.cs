@@ -26,6 +26,8 @@ public static class SoundEffects
 
     public static SoundRecipe CompleteJingle { get; } = new(2.2f, Loops: false, Peak: 0.8f, PlayComplete);
 
+    public static SoundRecipe Splash { get; } = new(0.9f, Loops: false, Peak: 0.55f, PlaySplash);
+
     public static SoundRecipe FailedJingle { get; } = new(2.3f, Loops: false, Peak: 0.8f, PlayFailed);
 
     /// <summary>Short enough (40 ms) to sound cleanly at the forty a second a fast spin passes.</summary>
@@ -122,6 +124,25 @@ public static class SoundEffects
             var squeal = MathF.Sin(angle) + (0.3f * MathF.Sin(2f * angle));
             var hiss = band.BandPass(noise.Next(), 2600f, rate);
             buffer.Add(n, ((0.5f * squeal) + (0.9f * hiss)) * envelope.At(t, 0.7f));
+        }
+    }
+
+    /// <summary>Something diving into water: a low plop that drops in pitch under a burst of spray that settles.</summary>
+    private static void PlaySplash(SoundBuffer buffer)
+    {
+        var rate = buffer.SampleRate;
+        var noise = new NoiseGenerator(53u);
+        var spray = new StateVariableFilter(1.5f);
+        var sprayEnvelope = new Envelope(0.01f, 0.35f, 0.15f, 0.4f);
+        var plopEnvelope = Envelope.Pluck(0.12f);
+        var phase = 0.0;
+        for (var n = 0; n < buffer.Samples.Length; n++)
+        {
+            var t = n / (float)rate;
+            phase = (phase + (MathF.Max(60f, 180f - (500f * t)) / rate)) % 1.0;
+            var plop = MathF.Sin((float)(phase * Math.Tau)) * plopEnvelope.At(t, 0f);
+            var hiss = spray.BandPass(noise.Next(), 1800f - (900f * t), rate) * sprayEnvelope.At(t, 0.1f);
+            buffer.Add(n, (0.8f * plop) + (0.9f * hiss));
         }
     }
 
