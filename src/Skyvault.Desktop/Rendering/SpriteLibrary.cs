@@ -24,6 +24,12 @@ internal sealed class SpriteLibrary(string contentDirectory) : IDisposable
         return found.HasValue;
     }
 
+    /// <summary>The names of every sprite the content folder holds.</summary>
+    public IEnumerable<string> Names() =>
+        Directory.Exists(_directory)
+            ? Directory.EnumerateFiles(_directory, "*.png").Select(path => Path.GetFileNameWithoutExtension(path))
+            : [];
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values)

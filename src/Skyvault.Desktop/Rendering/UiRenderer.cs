@@ -25,6 +25,10 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
     private int _preparedCanvasCount = -1;
     private ScreenSize _preparedScreen;
 
+    // The sprites of the content folder not drawn yet, and the frames drawn so far (the first must come quickly).
+    private Queue<string>? _spritesToWarm;
+    private int _framesDrawn;
+
     public void Draw(Runtime runtime)
     {
         var screen = runtime.Screen;
@@ -38,6 +42,10 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         }
 
         UiWalker.Walk(runtime.Canvases, screen, this);
+        if (_framesDrawn++ > 0)
+        {
+            WarmUpNextSprite();
+        }
     }
 
     public void Clip(in UiRect? area)
@@ -275,6 +283,27 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Draws one more sprite of the content folder, invisibly, in each of the ways the UI draws sprites (smaller and
+    /// larger than its picture, and as a pie). A software renderer builds the code for a texture drawn in a new way
+    /// the first time it is drawn, up to 80 ms for some pictures, so that cost is paid one picture a frame while the
+    /// boot screen shows rather than in the first driving frame that shows the tutorial's finger or a pedal.
+    /// </summary>
+    private void WarmUpNextSprite()
+    {
+        _spritesToWarm ??= new Queue<string>(sprites.Names());
+        if (!_spritesToWarm.TryDequeue(out var name) || !sprites.TryGet(name, out var texture))
+        {
+            return;
+        }
+
+        var invisible = new RaylibColor(255, 255, 255, 0);
+        var whole = new Rectangle(0f, 0f, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, whole, new Rectangle(0f, 0f, texture.Width / 4f, texture.Height / 4f), Vector2.Zero, 0f, invisible);
+        Raylib.DrawTexturePro(texture, whole, new Rectangle(0f, 0f, texture.Width * 2f, texture.Height * 2f), Vector2.Zero, 0f, invisible);
+        DrawPie(new Rectangle(0f, 0f, texture.Width / 2f, texture.Height / 2f), round: false, 0.5f, texture.Id, invisible);
     }
 
     private static Vector2 OnBoxEdge(Vector2 centre, Vector2 half, float angle)
