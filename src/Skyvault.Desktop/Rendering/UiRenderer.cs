@@ -16,6 +16,12 @@ namespace Skyvault.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, RoundedRectangles rounded) : IUiVisitor, IDisposable
 {
+    // A tween's elastic or spring overshoot stays below this; a label scaled further is at a scale of its own.
+    private const float MaximumTweenedScale = 1.35f;
+
+    // Below this a label is too small to see.
+    private const float MinimumDrawnScale = 0.02f;
+
     // Enough points for a smooth round pie at any size the UI uses.
     private const int RoundFanSegments = 64;
 
@@ -92,7 +98,7 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
                 DrawImage(image, box, unitsToPixels, color, turned);
                 break;
             case Text label:
-                text.Draw(label, box, unitsToPixels, color);
+                DrawText(label, box, frame, color);
                 break;
         }
 
@@ -127,7 +133,8 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
             if (components[i] is Text label && transform is RectTransform rect)
             {
                 var frame = rect.ComputeFrame(screen);
-                text.Prepare(label, BoxOf(frame), UnitsToPixels(frame));
+                var (box, unitsToPixels, _) = AtRest(BoxOf(frame), frame);
+                text.Prepare(label, box, unitsToPixels);
             }
         }
 
@@ -143,6 +150,52 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
     {
         var rect = frame.CanvasRect;
         return new Rectangle(rect.X * _scale, _screenHeight - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
+    }
+
+    /// <summary>
+    /// A label scaled by a tween (growing in, popping, pulsing) is laid out at its size at rest and drawn scaled about
+    /// the middle of its box, so that it is neither laid out nor rasterised again at every size it passes through.
+    /// </summary>
+    private void DrawText(Text label, Rectangle box, in UiFrame frame, RaylibColor color)
+    {
+        var (rest, unitsToPixels, scale) = AtRest(box, frame);
+        if (scale == 1f)
+        {
+            text.Draw(label, rest, unitsToPixels, color);
+            return;
+        }
+
+        if (scale < MinimumDrawnScale)
+        {
+            return;
+        }
+
+        var middle = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(middle.X, middle.Y, 0f);
+        Rlgl.Scalef(scale, scale, 1f);
+        Rlgl.Translatef(-middle.X, -middle.Y, 0f);
+        text.Draw(label, rest, unitsToPixels, color);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The box and the pixels per unit a label has at rest, and the scale it is drawn at now: 1 for a label at a scale
+    /// of its own (beyond what a tween's overshoot reaches), whose box is then laid out as it is.
+    /// </summary>
+    private (Rectangle Box, float UnitsToPixels, float Scale) AtRest(Rectangle box, in UiFrame frame)
+    {
+        var scale = MathF.Abs(frame.Scale.Y);
+        if (scale == 1f || scale > MaximumTweenedScale || MathF.Abs(frame.Scale.X) != scale)
+        {
+            return (box, UnitsToPixels(frame), 1f);
+        }
+
+        // Scaling about the pivot maps the box at rest onto the drawn one, their middles onto each other.
+        var width = MathF.Abs(frame.Size.X) * _scale;
+        var height = MathF.Abs(frame.Size.Y) * _scale;
+        var rest = new Rectangle(box.X + ((box.Width - width) / 2f), box.Y + ((box.Height - height) / 2f), width, height);
+        return (rest, _scale, scale);
     }
 
     /// <summary>Window pixels per canvas unit at the element.</summary>
