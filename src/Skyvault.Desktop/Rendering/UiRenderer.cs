@@ -16,9 +16,6 @@ namespace Skyvault.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, RoundedRectangles rounded) : IUiVisitor, IDisposable
 {
-    // A tween's elastic or spring overshoot stays below this; a label scaled further is at a scale of its own.
-    private const float MaximumTweenedScale = 1.35f;
-
     // Below this a label is too small to see.
     private const float MinimumDrawnScale = 0.02f;
 
@@ -133,7 +130,7 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
             if (components[i] is Text label && transform is RectTransform rect)
             {
                 var frame = rect.ComputeFrame(screen);
-                var (box, unitsToPixels, _) = AtRest(BoxOf(frame), frame);
+                var (box, unitsToPixels, _) = LabelAtRest.Of(BoxOf(frame), frame, _scale);
                 text.Prepare(label, box, unitsToPixels);
             }
         }
@@ -152,13 +149,10 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         return new Rectangle(rect.X * _scale, _screenHeight - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
     }
 
-    /// <summary>
-    /// A label scaled by a tween (growing in, popping, pulsing) is laid out at its size at rest and drawn scaled about
-    /// the middle of its box, so that it is neither laid out nor rasterised again at every size it passes through.
-    /// </summary>
+    /// <summary>A label scaled by a tween is laid out at rest and drawn scaled (<see cref="LabelAtRest"/>).</summary>
     private void DrawText(Text label, Rectangle box, in UiFrame frame, RaylibColor color)
     {
-        var (rest, unitsToPixels, scale) = AtRest(box, frame);
+        var (rest, unitsToPixels, scale) = LabelAtRest.Of(box, frame, _scale);
         if (scale == 1f)
         {
             text.Draw(label, rest, unitsToPixels, color);
@@ -177,25 +171,6 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         Rlgl.Translatef(-middle.X, -middle.Y, 0f);
         text.Draw(label, rest, unitsToPixels, color);
         Rlgl.PopMatrix();
-    }
-
-    /// <summary>
-    /// The box and the pixels per unit a label has at rest, and the scale it is drawn at now: 1 for a label at a scale
-    /// of its own (beyond what a tween's overshoot reaches), whose box is then laid out as it is.
-    /// </summary>
-    private (Rectangle Box, float UnitsToPixels, float Scale) AtRest(Rectangle box, in UiFrame frame)
-    {
-        var scale = MathF.Abs(frame.Scale.Y);
-        if (scale == 1f || scale > MaximumTweenedScale || MathF.Abs(frame.Scale.X) != scale)
-        {
-            return (box, UnitsToPixels(frame), 1f);
-        }
-
-        // Scaling about the pivot maps the box at rest onto the drawn one, their middles onto each other.
-        var width = MathF.Abs(frame.Size.X) * _scale;
-        var height = MathF.Abs(frame.Size.Y) * _scale;
-        var rest = new Rectangle(box.X + ((box.Width - width) / 2f), box.Y + ((box.Height - height) / 2f), width, height);
-        return (rest, _scale, scale);
     }
 
     /// <summary>Window pixels per canvas unit at the element.</summary>
