@@ -14,10 +14,16 @@ namespace Skyvault.Desktop.Rendering;
 internal sealed class TextRenderer : IDisposable
 {
     private readonly GlyphAtlas _atlas = new();
+    private const string CounterFigures = "0123456789:.,/+-%";
+
     private readonly FontLibrary _library;
     private readonly FontChain _regular;
     private readonly FontChain _bold;
     private readonly Dictionary<Text, TextLayout> _layouts = [];
+
+    // The weights and raster sizes whose figures are rasterised already, and the layout that rasterises them.
+    private readonly HashSet<(FontChain Fonts, int RasterSize)> _figuresReady = [];
+    private readonly TextLayout _figures = new();
 
     /// <summary>Needs the window: the last resort of both weights is raylib's built-in font.</summary>
     public TextRenderer(FontLocator fonts)
@@ -73,11 +79,25 @@ internal sealed class TextRenderer : IDisposable
         if (!layout.IsFor(content, fonts, size, box.Width, box.Height, text.Wrap))
         {
             layout.Build(content, fonts, size, box.Width, box.Height, text.Wrap);
+            PrepareFigures(fonts, layout.PixelSize);
         }
 
         // Glyphs first laid out in this label are in the atlas's memory, not yet on the GPU.
         _atlas.Upload();
         return layout;
+    }
+
+    /// <summary>
+    /// Rasterises the figures a counter runs through (the clock, the cash, a count) the first time a label is laid
+    /// out in a weight and at a raster size, so that a figure a clock first reaches while driving is drawn from the
+    /// atlas rather than rasterised in that frame.
+    /// </summary>
+    private void PrepareFigures(FontChain fonts, float pixelSize)
+    {
+        if (_figuresReady.Add((fonts, FontChain.RasterSizeFor(pixelSize))))
+        {
+            _figures.Build(CounterFigures, fonts, pixelSize, float.MaxValue, float.MaxValue, wrap: false);
+        }
     }
 
     /// <summary>Drops the layouts of labels that no longer exist (after a scene change).</summary>
