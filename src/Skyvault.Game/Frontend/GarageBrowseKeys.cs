@@ -1,7 +1,7 @@
 using Skyvault.Engine.Core;
-using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads.Network;
+using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Frontend;
 
@@ -22,9 +22,12 @@ public sealed class GarageBrowseKeys : Behaviour
             return;
         }
 
-        var button = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.GamepadLeftShoulder) ? left
-            : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.GamepadRightShoulder) ? right
-            : null;
+        var button = BrowseKeys.StepPressed() switch
+        {
+            < 0 => left,
+            > 0 => right,
+            _ => null,
+        };
         if (button.IsAlive())
         {
             Runtime.EventSystems.TryPress(button);

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Skyvault.Engine.Core;
-using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Scheduling;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
+using Skyvault.Game.Presentation;
 
 namespace Skyvault.Game.Frontend;
 
@@ -370,9 +370,7 @@ public sealed class SnapScrolling : Behaviour
         _pointerWasDown = down;
         if (!isShowingLevel && !down)
         {
-            var step = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.GamepadLeftShoulder) ? -1
-                : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.GamepadRightShoulder) ? 1
-                : 0;
+            var step = BrowseKeys.StepPressed();
             if (step != 0)
             {
                 MoveBy(step);

@@ -116,10 +116,10 @@ public sealed class Triggers_Hndlng : Behaviour
     /// <summary>The save point whose flag is set, the first in the order 1 … 7; 0 for none.</summary>
     public int CheckedSavePoint() => _checked.First();
 
-    /// <summary>Switches the driving controls' canvas, when there is one.</summary>
     /// <summary>The driving controls are shown and switched on.</summary>
     public bool ControlsOn => Controls_UI is { activeInHierarchy: true } controls && controls.GetComponent<Canvas>() is { Enabled: true };
 
+    /// <summary>Switches the driving controls' canvas, when there is one.</summary>
     public void SetControlsCanvas(bool enabled)
     {
         if (Controls_UI.IsAlive() && Controls_UI.GetComponent<Canvas>() is { } canvas)
