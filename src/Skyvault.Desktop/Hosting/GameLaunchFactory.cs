@@ -1,5 +1,6 @@
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
+using Skyvault.Engine.Online;
 using Skyvault.Game.Core;
 
 namespace Skyvault.Desktop.Hosting;
@@ -9,7 +10,16 @@ public static class GameLaunchFactory
 {
     /// <summary><c>--touch</c> turns the on-screen controls on for this run, whatever the settings say, without saving that.</summary>
     /// <param name="notices">what the player is to be told of the settings file (<see cref="SettingsFile.Notices"/>)</param>
-    public static GameLaunch Create(LaunchOptions options, DesktopSettings settings, IReadOnlyList<string>? notices = null) => new(
+    public static GameLaunch Create(LaunchOptions options, DesktopSettings settings, IReadOnlyList<string>? notices = null)
+    {
+        var told = new List<string>(notices ?? []);
+
+        // A file that says "online": null means no online settings, as an absent member does.
+        var online = (settings.Online ?? new OnlineSettings()).ToAddresses(told);
+        return Create(options, settings, told, online);
+    }
+
+    private static GameLaunch Create(LaunchOptions options, DesktopSettings settings, IReadOnlyList<string> notices, OnlineAddresses online) => new(
         options.ProvingGround,
         options.Autopilot,
         Car: options.Car,
@@ -24,5 +34,6 @@ public static class GameLaunchFactory
         AdsDebug: options.AdsDebug,
         Notices: notices,
         Language: options.Language,
+        Online: online,
         Ending: options.AutopilotEnding ?? AutopilotEnding.Complete);
 }

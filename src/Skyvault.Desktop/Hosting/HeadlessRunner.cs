@@ -25,6 +25,7 @@ public static class HeadlessRunner
             Offline = options.Offline,
             InMemoryProgress = options.KeepsProgressInMemory,
             Content = ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
+            Online = launch.Online,
         });
         var runtime = host.Runtime;
         GameSetup.Register(runtime, launch);

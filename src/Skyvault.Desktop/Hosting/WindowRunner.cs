@@ -6,6 +6,7 @@ using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Audio;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
 using Skyvault.Game.Ads;
@@ -107,6 +108,8 @@ public static class WindowRunner
         {
             DeviceSettings = device,
             Fonts = renderer.Fonts,
+            Online = launch.Online ?? OnlineAddresses.None,
+            DataDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory,
         })
         {
             RethrowExceptions = false,

@@ -40,4 +40,7 @@ public sealed record DesktopSettings
 
     /// <summary>The gamepad button of each driving action (<see cref="KeyCode.None"/> for none).</summary>
     public Dictionary<DriveAction, KeyCode>? Buttons { get; init; }
+
+    /// <summary>Where the online services are.</summary>
+    public OnlineSettings Online { get; init; } = new();
 }

@@ -1,4 +1,5 @@
 using Skyvault.Engine.Content;
+using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
 
@@ -15,4 +16,16 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
 
     /// <summary>The display and control settings; a host without a settings file keeps them for the run only.</summary>
     public IDeviceSettings DeviceSettings { get; init; } = new SessionDeviceSettings();
+
+    /// <summary>Where the online services are; by default nowhere, so each keeps to itself.</summary>
+    public OnlineAddresses Online { get; init; } = OnlineAddresses.None;
+
+    /// <summary>Where analytics events go; by default only to the log.</summary>
+    public IAnalyticsSink Analytics { get; init; } = LoggedAnalytics.Instance;
+
+    /// <summary>
+    /// The folder beside the saved progress where services keep their own files (remote values, analytics,
+    /// reminders); null for a run that keeps its progress in memory and touches no file.
+    /// </summary>
+    public string? DataDirectory { get; init; }
 }

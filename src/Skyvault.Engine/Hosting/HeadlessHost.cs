@@ -1,5 +1,6 @@
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
 
@@ -38,6 +39,8 @@ public sealed class HeadlessHost : IDisposable
             RemoteConfig = options.RemoteConfig ?? NoRemoteValues.Instance,
             DeviceSettings = options.DeviceSettings ?? new SessionDeviceSettings(),
             Fonts = options.Fonts ?? EveryFontFound.Instance,
+            Online = options.Online ?? OnlineAddresses.None,
+            DataDirectory = options.InMemoryProgress ? null : dataDirectory,
         })
         {
             RethrowExceptions = options.RethrowExceptions,

@@ -1,5 +1,6 @@
 using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
+using Skyvault.Engine.Online;
 using Skyvault.Engine.Services;
 
 namespace Skyvault.Engine.Hosting;
@@ -26,6 +27,9 @@ public sealed record HeadlessHostOptions
 
     /// <summary>The display and control settings; ones kept for the run only when null.</summary>
     public IDeviceSettings? DeviceSettings { get; init; }
+
+    /// <summary>Where the online services are; none when null.</summary>
+    public OnlineAddresses? Online { get; init; }
 
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;

@@ -10,4 +10,8 @@ public static class RemoteConfig
         Runtime.Running.Services.RemoteConfig.TryGetValue(key, out var value)
         && bool.TryParse(value.Trim(), out var flag)
         && flag;
+
+    /// <summary>The key's value as the service delivered it; empty for a key it does not hold.</summary>
+    public static string GetString(string key) =>
+        Runtime.Running.Services.RemoteConfig.TryGetValue(key, out var value) ? value : "";
 }

@@ -1,3 +1,5 @@
+using Skyvault.Engine.Online;
+
 namespace Skyvault.Game.Core;
 
 /// <summary>How the program was asked to start the game.</summary>
@@ -15,6 +17,7 @@ namespace Skyvault.Game.Core;
 /// <param name="AdsDebug">The boot hands over to the ad test page instead of the start screen.</param>
 /// <param name="Notices">Faults the program met before the game ran (its settings file), told once the first page shows.</param>
 /// <param name="Ending">With <paramref name="Autopilot"/>: how the run it drives is to end.</param>
+/// <param name="Online">Where the online services are; none when null.</param>
 /// <param name="Language">The language to read the game in from now on (saved, as a choice of the player's is); null keeps the saved one.</param>
 public sealed record GameLaunch(
     bool ProvingGround = false,
@@ -31,4 +34,5 @@ public sealed record GameLaunch(
     bool AdsDebug = false,
     IReadOnlyList<string>? Notices = null,
     AutopilotEnding Ending = AutopilotEnding.Complete,
-    string? Language = null);
+    string? Language = null,
+    OnlineAddresses? Online = null);

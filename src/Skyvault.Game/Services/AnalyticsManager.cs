@@ -1,5 +1,5 @@
 using Skyvault.Engine.Core;
-using Skyvault.Engine.Logging;
+using Skyvault.Engine.Online;
 
 namespace Skyvault.Game.Services;
 
@@ -23,8 +23,8 @@ public sealed class AnalyticsManager : Behaviour
         }
     }
 
-    /// <summary>Names a game event. It reaches no analytics service; the log keeps a record.</summary>
-    public void EventTrigger(string eventString) => Log.Info("Analytics event: " + eventString);
+    /// <summary>Names a game event, for the running game's analytics.</summary>
+    public void EventTrigger(string eventString) => Analytics.Record(eventString, AnalyticsRoute.Game, []);
 
     protected override void Start() => insta = this;
 }

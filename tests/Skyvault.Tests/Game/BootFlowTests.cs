@@ -19,7 +19,7 @@ public sealed class BootFlowTests
         Assert.InRange(Time.time, 2.95f, 3.2f);
         host.Step();
         Assert.Equal(1, Progress.GetInt("IS_START"));
-        Assert.Contains("Analytics event: game_start", log.Messages);
+        Assert.Contains("Analytics event (Game): game_start", log.Messages);
         Assert.Equal(0, host.Runtime.ExceptionCount);
     }
 

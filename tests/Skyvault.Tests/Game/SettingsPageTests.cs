@@ -111,7 +111,7 @@ public sealed class SettingsPageTests : IDisposable
 
         Assert.Equal(Constants.POLISH, GameLocalization.CurrentLanguage);
         Assert.Equal(Constants.POLISH, Store.GetString(StoreKeys.Language));
-        Assert.Contains("Analytics event: Language_Changed_ to_Polish", _log.Messages);
+        Assert.Contains("Analytics event (Game): Language_Changed_ to_Polish", _log.Messages);
         Assert.True(Page.GameObject.activeSelf);
     }
 
