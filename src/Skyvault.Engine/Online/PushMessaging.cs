@@ -101,9 +101,10 @@ public sealed class PushMessaging
         }
 
         var token = NewToken();
+        // Only logged: a folder that cannot be written is the saved progress's to tell, once.
         if (KeptFile.Write(path, token + "\n") is { } writeFault)
         {
-            Log.Warning($"The push messaging token could not be kept in {path} ({writeFault}); it holds for this run only");
+            Log.Info($"The push messaging token could not be kept in {path} ({writeFault}); it holds for this run only");
         }
 
         return token;

@@ -162,8 +162,9 @@ public sealed class RemoteConfigClient : IRemoteConfig
             {
                 if (written.Result is { } fault && !_writeFaultLogged)
                 {
+                    // Only logged: a folder that cannot be written is the saved progress's to tell, once.
                     _writeFaultLogged = true;
-                    Log.Warning($"The remote configuration could not be kept in {Path.Combine(directory, RemoteConfigFile.FileName)} ({fault}); it holds for this run only");
+                    Log.Info($"The remote configuration could not be kept in {Path.Combine(directory, RemoteConfigFile.FileName)} ({fault}); it holds for this run only");
                 }
 
                 done.SetResult(changed);
