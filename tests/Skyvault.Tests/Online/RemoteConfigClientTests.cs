@@ -100,6 +100,26 @@ public sealed class RemoteConfigClientTests
         Assert.Equal("hello", second.Client.GetValue("greeting").StringValue);
     }
 
+    [Fact]
+    public void ValuesThatCannotBeKeptStillHoldForTheRunAndTheFaultIsLoggedOnce()
+    {
+        using var folder = new TempDirectory();
+        Directory.CreateDirectory(folder.File("remote-config.json"));
+        var served = 0;
+        using var server = new LocalHttpServer(_ => ServedReply.Json($$"""{ "values": { "round": {{Interlocked.Increment(ref served)}} } }"""));
+        using var game = RemoteConfigHost.Start(folder.Path, server.At("config"));
+        using var log = new LogCapture();
+
+        for (var round = 1; round <= 2; round++)
+        {
+            game.Ended(game.Client.FetchAsync(TimeSpan.Zero));
+            Assert.True(game.Result(game.Client.ActivateAsync()));
+            Assert.Equal(round, game.Client.GetValue("round").LongValue);
+        }
+
+        Assert.Single(log.Messages, line => line.Contains("could not be kept", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{ \"values\": { \"rewardDialog\": \"true\" ")]
     [InlineData("{ \"values\": { \"rewardDialog\": \"true\" } }")]
