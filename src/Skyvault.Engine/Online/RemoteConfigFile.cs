@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Skyvault.Engine.Logging;
 
@@ -43,7 +44,8 @@ internal static class RemoteConfigFile
     public static string? Save(string dataDirectory, IReadOnlyDictionary<string, string> values, DateTimeOffset fetchTime)
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        // Read by this game and by people, never by a web page: texts are kept as they are, not escaped for HTML.
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
             writer.WriteString("fetchTime", fetchTime.ToString("O", CultureInfo.InvariantCulture));
