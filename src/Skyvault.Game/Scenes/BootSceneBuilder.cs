@@ -4,7 +4,7 @@ using Skyvault.Game.Core;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The first scene of a launch: the ad layer, the boot controller, the sleeping services object (with the remote configuration's manager) and a splash.</summary>
+/// <summary>The first scene of a launch: the ad layer, the boot controller, the sleeping services object and a splash.</summary>
 public static class BootSceneBuilder
 {
     /// <param name="sceneAfterBoot">The scene the boot loads once its waits are over.</param>
