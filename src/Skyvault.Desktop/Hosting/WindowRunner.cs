@@ -104,12 +104,17 @@ public static class WindowRunner
             WindowMultisampled = multisampling,
             TrackShadowsAllowed = launch.TrackShadows,
         };
+        var online = launch.Online ?? OnlineAddresses.None;
+        var keptDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory;
+        var remoteConfig = new RemoteConfigClient(online.Configuration, keptDirectory);
         using var runtime = new Runtime(new RuntimeServices(store, content, new DesktopBrowser(), new SystemNetworkStatus(options.Offline))
         {
+            RemoteConfig = remoteConfig,
+            RemoteConfigClient = remoteConfig,
             DeviceSettings = device,
             Fonts = renderer.Fonts,
-            Online = launch.Online ?? OnlineAddresses.None,
-            DataDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory,
+            Online = online,
+            DataDirectory = keptDirectory,
         })
         {
             RethrowExceptions = false,

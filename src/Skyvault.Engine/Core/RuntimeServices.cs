@@ -28,4 +28,10 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
     /// reminders); null for a run that keeps its progress in memory and touches no file.
     /// </summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>
+    /// The remote configuration client, with its push messages: defaults, fetches, activation. Null for a runtime
+    /// made without online services. <see cref="RemoteConfig"/> is this client unless a test gave fixed values.
+    /// </summary>
+    public RemoteConfigClient? RemoteConfigClient { get; init; }
 }

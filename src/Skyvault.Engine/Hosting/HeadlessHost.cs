@@ -30,17 +30,21 @@ public sealed class HeadlessHost : IDisposable
         DataDirectory = dataDirectory;
         Browser = new LoggingBrowser();
         var store = options.InMemoryProgress ? ProgressStore.OpenInMemory() : ProgressStore.Open(dataDirectory);
+        var online = options.Online ?? OnlineAddresses.None;
+        var keptDirectory = options.InMemoryProgress ? null : dataDirectory;
+        var remoteConfig = new RemoteConfigClient(online.Configuration, keptDirectory);
         Runtime = new Runtime(new RuntimeServices(
             store,
             options.Content ?? ContentLibrary.BesideProgram(),
             Browser,
             options.Network ?? new SystemNetworkStatus(options.Offline))
         {
-            RemoteConfig = options.RemoteConfig ?? NoRemoteValues.Instance,
+            RemoteConfig = options.RemoteConfig ?? remoteConfig,
+            RemoteConfigClient = remoteConfig,
             DeviceSettings = options.DeviceSettings ?? new SessionDeviceSettings(),
             Fonts = options.Fonts ?? EveryFontFound.Instance,
-            Online = options.Online ?? OnlineAddresses.None,
-            DataDirectory = options.InMemoryProgress ? null : dataDirectory,
+            Online = online,
+            DataDirectory = keptDirectory,
         })
         {
             RethrowExceptions = options.RethrowExceptions,

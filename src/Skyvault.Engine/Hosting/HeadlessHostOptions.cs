@@ -19,7 +19,7 @@ public sealed record HeadlessHostOptions
 
     public bool Offline { get; init; }
 
-    /// <summary>The remote configuration the game reads; one that holds no value when null.</summary>
+    /// <summary>Fixed values the game's readers see in place of the remote configuration client's; the client's when null.</summary>
     public IRemoteConfig? RemoteConfig { get; init; }
 
     /// <summary>The fonts the text renderer could not find; none missing when null.</summary>

@@ -59,6 +59,7 @@ public static class GameStatics
         DummyUiAdsDebug.onLaunchReqCount = 0;
         DummyUiAdsDebug.onLunchShownCount = 0;
         AnalyticsManager.insta = null;
+        CorvaneStudio.DevAds.NimbraManager.instance = null;
         watchvid_Page.insti = null;
         OutOfTime_Page.insti = null;
         rewardTimer.insti = null;

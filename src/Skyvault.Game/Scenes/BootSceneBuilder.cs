@@ -13,6 +13,7 @@ public static class BootSceneBuilder
         AdLayerBuilder.Build(runtime);
         var services = new GameObject("Services");
         services.AddComponent<PersistentServices>();
+        services.AddComponent<CorvaneStudio.DevAds.NimbraManager>();
         services.SetActive(false);
 
         var boot = new GameObject("InitController").AddComponent<InitController>();

@@ -1,3 +1,4 @@
+using CorvaneStudio.DevAds;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Persistence;
 using Skyvault.Game.Core;
@@ -39,5 +40,7 @@ public sealed class BootFlowTests
         Assert.True(services.IsAlive());
         Assert.True(AnalyticsManager.insta.IsAlive());
         Assert.Single(GameObject.FindObjectsOfType<AnalyticsManager>());
+        Assert.Same(Assert.Single(GameObject.FindObjectsOfType<NimbraManager>()), NimbraManager.instance);
+        Assert.True(NimbraManager.instance!.isNimbraInitialized);
     }
 }
