@@ -44,6 +44,7 @@ public static class RatePromptBuilder
         var rate = BuildRateCard(page.Transform, prompt);
         var (form, back) = BuildFeedbackForm(page.Transform, prompt);
 
+        page.AddComponent<CarouselCover>();
         var keys = page.AddComponent<PageKeys>();
         keys.onEscape = [back, prompt.closeBtn!.GetComponent<Button>()];
         ButtonSounds.AddClicks(page);

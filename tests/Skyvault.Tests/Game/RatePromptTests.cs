@@ -46,10 +46,12 @@ public sealed class RatePromptTests
     }
 
     [Fact]
-    public void Esc_goes_back_from_the_form_to_the_stars_and_from_the_stars_out_leaving_the_menu_as_it_was()
+    public void Esc_goes_back_from_the_form_to_the_stars_and_from_the_stars_out_to_the_menu_and_its_carousel()
     {
         using var host = OpenMenu();
+        var carousel = MenuPages.instance!.swipeCanvas!.GetComponent<Canvas>()!;
         Press("RateUsButton", host);
+        Assert.False(carousel.Enabled);
         Press("RateFeedbackButton", host);
         Assert.True(Prompt.SendFeedBorderPanel!.activeSelf);
         Assert.False(Prompt.RateBorderPanel!.activeSelf || Prompt.closeBtn!.activeSelf);
@@ -60,7 +62,7 @@ public sealed class RatePromptTests
 
         PressEscape(host);
         Assert.False(Prompt.mainPanel!.activeSelf);
-        Assert.True(MenuScript.insti!.Menupage!.activeSelf);
+        Assert.True(MenuScript.insti!.Menupage!.activeSelf && carousel.Enabled);
         Assert.False(GameObject.FindObjectOfType<ExitScript>(includeInactive: true)!.GameObject.activeSelf);
     }
 
