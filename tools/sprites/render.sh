@@ -1,5 +1,5 @@
 #!/bin/sh
-# Renders the icons of the on-screen controls and the HUD into the content's sprites folder; needs rsvg-convert (librsvg).
+# Renders the icons of the on-screen controls, the HUD and the rate prompt into the content's sprites folder; needs rsvg-convert (librsvg).
 set -eu
 here=$(dirname "$0")
 out="$here/../../content/sprites"

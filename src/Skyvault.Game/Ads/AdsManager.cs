@@ -323,13 +323,16 @@ public sealed class AdsManager : Behaviour
     {
     }
 
-    // The rate prompt comes with its own page; until then there is nothing to show or close.
-    public void ShowRate()
-    {
-    }
+    /// <summary>Asked by the level-complete page; the prompt opens only from the menu, so this shows nothing.</summary>
+    public void ShowRate() => Frontend.RateUsScript.instance.ShowRate(false);
 
+    /// <summary>Closes the rate prompt if the scene has one; none is made for it.</summary>
     public void HideRate()
     {
+        if (Frontend.RateUsScript.inst.IsAlive())
+        {
+            Frontend.RateUsScript.inst.CloseRatePanel();
+        }
     }
 
     protected override void Start() => adsManager = this;

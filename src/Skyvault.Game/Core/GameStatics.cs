@@ -38,6 +38,7 @@ public static class GameStatics
         MenuScript.instance = null;
         MenuScript.insti = null;
         MenuPages.instance = null;
+        RateUsScript.inst = null;
         SnapScrolling.instace = null;
         MenuIntroCamera.instance = null;
         LevelLoad_src.instance = null;

@@ -176,8 +176,11 @@ public sealed class MenuScript : Behaviour
         HideSwipeCanvas();
     }
 
-    /// <summary>The rating prompt comes with the rating service; until then the press is only logged.</summary>
-    public void Rateus() => Log.Info("rateus");
+    public void Rateus()
+    {
+        Log.Info("rateus");
+        RateUsScript.instance.ShowRate(true);
+    }
 
     public void More_Btn() => Application.OpenURL(Settings.developerPageUrl);
 

@@ -12,7 +12,7 @@ namespace Skyvault.Game.Scenes;
 /// <summary>
 /// The front end of the main scene: the fly-over camera over the level on display, the main menu page over it,
 /// the swipe canvas with the career carousel, the theme page and the level list, the mode page, the exit page and
-/// the version pop-up, the Esc key's way back through them, and the speed-blur switch. A button whose page the
+/// the version pop-up, the rate prompt, the Esc key's way back through them, and the speed-blur switch. A button whose page the
 /// scene does not have yet is left out.
 /// </summary>
 public static class MenuBuilder
@@ -53,6 +53,7 @@ public static class MenuBuilder
         var mode = BuildModePage(popups.Transform, menuPage);
         menu.versionPage = BuildVersionPage(popups.Transform, menu);
         menu.spinPage = SpinPageBuilder.Build(popups.Transform);
+        var ratePrompt = RatePromptBuilder.Build();
 
         // Over the menu page on its canvas: the list shown after Next covers the menu and takes its clicks.
         var themePage = ThemePageBuilder.Build(canvas.Transform, menuPage, mode.GameObject, themes);
@@ -69,7 +70,7 @@ public static class MenuBuilder
         backKey.menu = menu;
         backKey.exitPage = exit;
         backKey.modePage = mode;
-        backKey.pagesWithOwnKeys = [themePage.GameObject, list.GameObject, menu.spinPage];
+        backKey.pagesWithOwnKeys = [themePage.GameObject, list.GameObject, menu.spinPage, ratePrompt.mainPanel];
         exit.GameObject.SetActive(false);
         mode.GameObject.SetActive(false);
         menu.versionPage.SetActive(false);
@@ -125,7 +126,7 @@ public static class MenuBuilder
             ("RaceModeButton", "Race mode", Palette.PanelSolid, Palette.Text, menu.OnModesBtnClick, menu.theme_selection is not null),
             ("GarageButton", "Garage", Palette.PanelSolid, Palette.Text, menu.OnCarSelectionClick, menu.carSelectionSetup is not null),
             ("SettingsButton", "Settings", Palette.PanelSolid, Palette.Text, menu.Settings_Btn, menu.setingspage is not null),
-            ("RateUsButton", "Rate us", Palette.PanelSolid, Palette.Text, menu.Rateus, false),
+            ("RateUsButton", "Rate us", Palette.PanelSolid, Palette.Text, menu.Rateus, true),
             ("MoreGamesButton", "More games", Palette.Confirm, Palette.Text, menu.More_Btn, true),
             ("ExitButton", "Exit", Palette.Danger, Palette.Text, menu.OnExitGame, true),
         };

@@ -56,7 +56,7 @@ public sealed class MenuTests : IDisposable
     [InlineData("RaceModeButton", true)]
     [InlineData("GarageButton", true)]
     [InlineData("SettingsButton", true)]
-    [InlineData("RateUsButton", false)]
+    [InlineData("RateUsButton", true)]
     [InlineData("FreeSpinButton", true)]
     public void Only_the_buttons_that_lead_somewhere_show(string button, bool shown)
     {
