@@ -110,6 +110,7 @@ public static class WindowRunner
             Fonts = renderer.Fonts,
             Online = launch.Online ?? OnlineAddresses.None,
             DataDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory,
+            Pictures = new SkiaPictureDecoder(),
         })
         {
             RethrowExceptions = false,

@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Core;
 
@@ -28,4 +29,7 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
     /// reminders); null for a run that keeps its progress in memory and touches no file.
     /// </summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Turns downloaded pictures into pixels; by default none is decoded.</summary>
+    public IPictureDecoder Pictures { get; init; } = NoPictureDecoder.Instance;
 }

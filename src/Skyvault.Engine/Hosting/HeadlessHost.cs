@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
             Fonts = options.Fonts ?? EveryFontFound.Instance,
             Online = options.Online ?? OnlineAddresses.None,
             DataDirectory = options.InMemoryProgress ? null : dataDirectory,
+            Pictures = options.Pictures ?? UI.NoPictureDecoder.Instance,
         })
         {
             RethrowExceptions = options.RethrowExceptions,
