@@ -65,7 +65,8 @@ public sealed class OurAppThumbnailLevelScript : Behaviour
 
     public void CloseOurAppIcon() => ourAdIcon.SetActiveIfAlive(false);
 
-    protected override void Start()
+    // On waking rather than at the first frame, so that a slot with nothing to show is never seen in the list.
+    protected override void Awake()
     {
         // Without a remote list the text is the key's own name, which is no JSON: no list, quietly.
         var text = RemoteConfig.GetString(Constants.LEVEL_THUMBNAILS);
