@@ -8,8 +8,8 @@ using Skyvault.Game.Presentation;
 namespace Skyvault.Game.Scenes;
 
 /// <summary>
-/// The widgets that promote our other games: the menu's thumbnail card, the level list's thumbnails, the install
-/// panel and the placement manager's three slots. Each is hidden until its slot has a picture to show.
+/// The widgets that promote our other games: the menu's thumbnail card, the level list's thumbnails, the complete
+/// page's icon, the install panel and the placement manager's three slots. Each is hidden until its slot has a picture to show.
 /// </summary>
 public static class CrossPromotionBuilder
 {
@@ -61,6 +61,25 @@ public static class CrossPromotionBuilder
         thumbnail.ourAdIcon = holder;
         slot.SetActive(true);
         return slot;
+    }
+
+    /// <summary>
+    /// The icon slot to the right of the complete page's panel, hidden until a picture arrives; the panel then
+    /// moves left to make room for it.
+    /// </summary>
+    public static OurAppIconScript CompletePageIcon(Transform page, GameObject completePanel)
+    {
+        var slot = GameObject.CreateUi("OurAppIcon", page);
+        slot.RectTransform!.Place(UiKit.Center, new Vector2(560f, 20f), ThumbnailSize, UiKit.Center);
+        var icon = slot.AddComponent<OurAppIconScript>();
+        icon.isLevelComplete = true;
+        icon.completeObj = completePanel;
+        var holder = UiKit.Panel(slot.Transform, "OurAdIcon", Vector2.Zero, ThumbnailSize, Palette.Panel);
+        icon.adButtonIcon = PictureButton(holder.Transform, "AdButtonIcon", new Vector2(0f, 30f), PictureSize, icon.OurIconOnClick);
+        UiKit.Label(holder.Transform, "NEW GAME", new Vector2(0f, -145f), new Vector2(280f, 50f), 34f, Palette.Primary, bold: true);
+        holder.SetActive(false);
+        icon.ourAdIcon = holder;
+        return icon;
     }
 
     /// <summary>The install panel for our next game, hidden until the complete page shows it after the last level.</summary>

@@ -63,9 +63,17 @@ public sealed class OurAppIconScript : Behaviour
     {
         if (isOurAppLoaded && isLevelComplete)
         {
+            // A UI element stands where its anchored position says; anything else where its local position does.
             if (completeObj.IsAlive())
             {
-                completeObj.Transform.LocalPosition = CompleteObjAside;
+                if (completeObj.RectTransform is { } rect)
+                {
+                    rect.AnchoredPosition = new Vector2(CompleteObjAside.X, CompleteObjAside.Y);
+                }
+                else
+                {
+                    completeObj.Transform.LocalPosition = CompleteObjAside;
+                }
             }
 
             isLevelComplete = false;
