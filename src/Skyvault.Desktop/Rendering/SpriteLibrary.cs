@@ -79,10 +79,7 @@ internal sealed class SpriteLibrary(string contentDirectory) : IDisposable
             return null;
         }
 
-        // Sprites are drawn at many sizes; mipmaps keep them smooth when small.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return Smoothed(texture);
     }
 
     private static unsafe Texture2D? Upload(string name, DecodedPicture picture)
@@ -107,6 +104,12 @@ internal sealed class SpriteLibrary(string contentDirectory) : IDisposable
             return null;
         }
 
+        return Smoothed(texture);
+    }
+
+    /// <summary>Sprites are drawn at many sizes; mipmaps keep them smooth when small.</summary>
+    private static Texture2D Smoothed(Texture2D texture)
+    {
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;

@@ -15,8 +15,6 @@ public static class CrossPromotionBuilder
 {
     public static readonly Vector2 ThumbnailSize = new(300f, 360f);
 
-    private static readonly Vector2 PictureSize = new(260f, 260f);
-
     /// <summary>
     /// The thumbnail card at the right edge of the menu page, clear of the title, the cash balance and the row of
     /// buttons at 16:9; it hides itself unless the remote switch turns it on.
@@ -32,11 +30,7 @@ public static class CrossPromotionBuilder
         UiKit.SweepingBar(loading.Transform, Vector2.Zero, new Vector2(200f, 18f));
         thumbnail.loading = loading;
 
-        var holder = UiKit.Panel(slot.Transform, "OurAdIcon", Vector2.Zero, ThumbnailSize, Palette.Panel);
-        thumbnail.adButtonIcon = PictureButton(holder.Transform, "AdButtonIcon", new Vector2(0f, 30f), PictureSize, thumbnail.OurIconOnClick);
-        UiKit.Label(holder.Transform, "NEW GAME", new Vector2(0f, -145f), new Vector2(280f, 50f), 34f, Palette.Primary, bold: true);
-        holder.SetActive(false);
-        thumbnail.ourAdIcon = holder;
+        (thumbnail.ourAdIcon, thumbnail.adButtonIcon) = PictureCard(slot.Transform, ThumbnailSize, Palette.Panel, thumbnail.OurIconOnClick);
         slot.SetActive(true);
         return thumbnail;
     }
@@ -54,11 +48,7 @@ public static class CrossPromotionBuilder
         UiKit.SweepingBar(loading.Transform, Vector2.Zero, new Vector2(size.X - 80f, 18f));
         thumbnail.loadingIcon = loading;
 
-        var holder = UiKit.Panel(slot.Transform, "OurAdIcon", Vector2.Zero, size, Palette.PanelSolid);
-        thumbnail.adButtonIcon = PictureButton(holder.Transform, "AdButtonIcon", new Vector2(0f, 30f), new Vector2(size.X - 30f, size.X - 30f), thumbnail.OurIconOnClick);
-        UiKit.Label(holder.Transform, "NEW GAME", new Vector2(0f, -(size.Y / 2f) + 50f), new Vector2(size.X, 60f), 40f, Palette.Primary, bold: true);
-        holder.SetActive(false);
-        thumbnail.ourAdIcon = holder;
+        (thumbnail.ourAdIcon, thumbnail.adButtonIcon) = PictureCard(slot.Transform, size, Palette.PanelSolid, thumbnail.OurIconOnClick);
         slot.SetActive(true);
         return slot;
     }
@@ -74,11 +64,7 @@ public static class CrossPromotionBuilder
         var icon = slot.AddComponent<OurAppIconScript>();
         icon.isLevelComplete = true;
         icon.completeObj = completePanel;
-        var holder = UiKit.Panel(slot.Transform, "OurAdIcon", Vector2.Zero, ThumbnailSize, Palette.Panel);
-        icon.adButtonIcon = PictureButton(holder.Transform, "AdButtonIcon", new Vector2(0f, 30f), PictureSize, icon.OurIconOnClick);
-        UiKit.Label(holder.Transform, "NEW GAME", new Vector2(0f, -145f), new Vector2(280f, 50f), 34f, Palette.Primary, bold: true);
-        holder.SetActive(false);
-        icon.ourAdIcon = holder;
+        (icon.ourAdIcon, icon.adButtonIcon) = PictureCard(slot.Transform, ThumbnailSize, Palette.Panel, icon.OurIconOnClick);
         return icon;
     }
 
@@ -122,7 +108,21 @@ public static class CrossPromotionBuilder
         ads.ourAdBottomBanner = bottom;
     }
 
-    /// <summary>A button that is only its picture: the downloaded sprite goes on its image.</summary>
+    /// <summary>
+    /// The picture holder of a slot, hidden until its picture arrives: a card of <paramref name="size"/> with the
+    /// square picture button in its upper part and a tag under it.
+    /// </summary>
+    private static (GameObject Holder, Button Picture) PictureCard(Transform slot, Vector2 size, Color color, Action onClick)
+    {
+        var holder = UiKit.Panel(slot, "OurAdIcon", Vector2.Zero, size, color);
+        var side = size.X - 40f;
+        var picture = PictureButton(holder.Transform, "AdButtonIcon", new Vector2(0f, (size.Y - side) / 2f - 20f), new Vector2(side, side), onClick);
+        UiKit.Label(holder.Transform, "NEW GAME", new Vector2(0f, -(size.Y / 2f) + 40f), new Vector2(side, 50f), 34f, Palette.Primary, bold: true);
+        holder.SetActive(false);
+        return (holder, picture);
+    }
+
+        /// <summary>A button that is only its picture: the downloaded sprite goes on its image.</summary>
     private static Button PictureButton(Transform parent, string name, Vector2 position, Vector2 size, Action onClick)
     {
         var buttonObject = GameObject.CreateUi(name, parent);
