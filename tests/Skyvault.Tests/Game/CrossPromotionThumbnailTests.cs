@@ -92,6 +92,21 @@ public sealed class CrossPromotionThumbnailTests : IDisposable
         Assert.True(thumbnail.loading!.activeSelf);
     }
 
+    [Fact]
+    public void A_thumbnail_marked_as_another_fills_itself_only_after_its_delay_of_game_time()
+    {
+        var thumbnail = StartMenu("", OurAppThumbnailScript.ValueSuffix, _server.At("/picture.png").AbsoluteUri + "$" + StoreLink);
+        Assert.True(_host!.RunUntil(() => thumbnail.ShownPicture is not null, 120f));
+        thumbnail.isAnother = true;
+
+        thumbnail.GameObject.SetActive(false);
+        thumbnail.GameObject.SetActive(true);
+        _host.RunFor(OurAppThumbnailScript.AnotherDelay - 0.1f);
+        Assert.False(_server.WaitForRequests(2, TimeSpan.FromSeconds(0.5)));
+
+        Assert.True(_host.RunUntil(() => _server.Requests.Count == 2, 120f));
+    }
+
     [Theory]
     [InlineData(null, "https://example.org/picture.png$https://example.org/store")]
     [InlineData("false", "https://example.org/picture.png$https://example.org/store")]
