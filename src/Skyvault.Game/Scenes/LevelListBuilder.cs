@@ -71,6 +71,9 @@ public static class LevelListBuilder
         return slot - PromotionsBefore(slot) + 1;
     }
 
+    public static float SlotX(int slot) => FirstSlotX + (slot * SlotPitch);
+
+    /// <summary>How many promotion slots stand before slot <paramref name="slot"/>.</summary>
     private static int PromotionsBefore(int slot)
     {
         var promotions = 0;
@@ -84,8 +87,6 @@ public static class LevelListBuilder
 
         return promotions;
     }
-
-    public static float SlotX(int slot) => FirstSlotX + (slot * SlotPitch);
 
     private static UiTemplate?[] Slots(ThemeCatalog themes)
     {

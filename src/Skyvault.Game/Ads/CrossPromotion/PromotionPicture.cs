@@ -28,6 +28,12 @@ public sealed class PromotionPicture
         var download = PictureDownload.Start(address, Runtime.Running.Services.Pictures);
         _download = download;
         yield return download;
+        if (_download != download)
+        {
+            // Stopped, or another download took its place: this one has nothing more to say.
+            yield break;
+        }
+
         _download = null;
         var picture = download.Picture;
         var fault = download.Fault;
