@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skyvault.Desktop.Options;
 using Skyvault.Desktop.Platform;
+using Skyvault.Desktop.Rendering;
 using Skyvault.Engine.Hosting;
 using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
@@ -26,6 +27,7 @@ public static class HeadlessRunner
             InMemoryProgress = options.KeepsProgressInMemory,
             Content = ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
             Online = launch.Online,
+            Pictures = new SkiaPictureDecoder(),
         });
         var runtime = host.Runtime;
         GameSetup.Register(runtime, launch);

@@ -115,6 +115,7 @@ public static class WindowRunner
             Fonts = renderer.Fonts,
             Online = online,
             DataDirectory = keptDirectory,
+            Pictures = new SkiaPictureDecoder(),
         })
         {
             RethrowExceptions = false,

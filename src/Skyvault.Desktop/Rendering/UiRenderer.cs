@@ -37,6 +37,7 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         var screen = runtime.Screen;
         _scale = Canvas.ScaleFactorFor(screen);
         _screenHeight = screen.Height;
+        sprites.Follow(runtime.State<PictureRegistry>());
         var canvases = runtime.Canvases.InDrawOrder;
         if (canvases.Count != _preparedCanvasCount || screen != _preparedScreen)
         {

@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Core;
 
@@ -34,4 +35,7 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
     /// made without online services. <see cref="RemoteConfig"/> is this client unless a test gave fixed values.
     /// </summary>
     public RemoteConfigClient? RemoteConfigClient { get; init; }
+
+    /// <summary>Turns downloaded pictures into pixels; by default none is decoded.</summary>
+    public IPictureDecoder Pictures { get; init; } = NoPictureDecoder.Instance;
 }

@@ -45,6 +45,7 @@ public sealed class HeadlessHost : IDisposable
             Fonts = options.Fonts ?? EveryFontFound.Instance,
             Online = online,
             DataDirectory = keptDirectory,
+            Pictures = options.Pictures ?? UI.NoPictureDecoder.Instance,
         })
         {
             RethrowExceptions = options.RethrowExceptions,

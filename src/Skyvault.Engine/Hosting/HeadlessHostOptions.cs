@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Hosting;
 
@@ -30,6 +31,9 @@ public sealed record HeadlessHostOptions
 
     /// <summary>Where the online services are; none when null.</summary>
     public OnlineAddresses? Online { get; init; }
+
+    /// <summary>Turns downloaded pictures into pixels; one that refuses every picture when null.</summary>
+    public IPictureDecoder? Pictures { get; init; }
 
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;

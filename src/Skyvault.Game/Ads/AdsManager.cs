@@ -1,10 +1,13 @@
+using System.Collections;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
 using Skyvault.Engine.UI;
+using Skyvault.Game.Ads.CrossPromotion;
 using Skyvault.Game.Ads.Identifiers;
 using Skyvault.Game.Core;
+using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Results;
 using Skyvault.Game.Rewards;
@@ -102,6 +105,10 @@ public sealed class AdsManager : Behaviour
 
     /// <summary>The cross-promotion banner has been shown.</summary>
     public bool isBannerShowed;
+
+    private readonly PromotionPicture _interstitialPicture = new();
+    private readonly PromotionPicture _bannerPicture = new();
+    private readonly PromotionPicture _bottomBannerPicture = new();
 
     /// <summary>Drops the last occurrence of a handler of the interstitial-closed notification (one added twice runs twice).</summary>
     public static void RemoveInterstitialClosed(Action handler)
@@ -312,7 +319,7 @@ public sealed class AdsManager : Behaviour
         }
     }
 
-    // The cross-promotion slots are filled by the cross-promotion feed, which comes with it.
+    // No feed fills the manager's cross-promotion slots; their downloads, records and taps are below.
     public void ShowOurAppBottomBanner()
     {
     }
@@ -320,6 +327,117 @@ public sealed class AdsManager : Behaviour
     public void HideOurAppBottomBanner() => ourAdBottomBanner.SetActiveIfAlive(false);
 
     public void ShowOurAppBanner()
+    {
+    }
+
+    /// <summary>Adds a tapped game to "clickedApps", in tap order and repeats included, so no slot offers it again.</summary>
+    public static void StoreClickedApps(string appName)
+    {
+        var old = Progress.GetString(StoreKeys.clickedApps);
+        Log.Info("first String" + old);
+        if (old.Length == 0)
+        {
+            Progress.SetString(StoreKeys.clickedApps, appName);
+            return;
+        }
+
+        var grown = old + "," + appName;
+        Progress.SetString(StoreKeys.clickedApps, grown);
+        Log.Info("second String" + grown);
+    }
+
+    /// <summary>The candidate list without this game's own name; one empty entry when nothing is left.</summary>
+    public string[] RemoveAppName(string[] priorSplit)
+    {
+        var kept = new List<string>(priorSplit.Length);
+        foreach (var entry in priorSplit)
+        {
+            if (entry != APPNAME)
+            {
+                kept.Add(entry);
+            }
+        }
+
+        return string.Join(",", kept).Split(',');
+    }
+
+    /// <summary>A slot's candidate list from its text, without this game's own name while a manager is live.</summary>
+    public static string[] CandidateList(string text)
+    {
+        var split = PromotionPick.Candidates(text);
+        return adsManager.IsAlive() ? adsManager.RemoveAppName(split) : split;
+    }
+
+    public string getOurApp() => PromotionPick.Pick(StoreKeys.shownInt, CandidateList(Constants.PRIORAPP), PromotionPick.NoFallback);
+
+    public string getOurAppBanners() => PromotionPick.Pick(StoreKeys.shownBanners, CandidateList(Constants.PRIORBANNERAPP), PromotionPick.NoFallback);
+
+    public string getOurAppBottomBanners() =>
+        PromotionPick.Pick(StoreKeys.shownBottomBanners, CandidateList(Constants.PRIORBOTTOMBANNERAPP), PromotionPick.NoFallback);
+
+    /// <param name="type">not read: every slot falls back on the same list</param>
+    public string getClickedIcons(string type) => PromotionPick.Fallback(PromotionPick.NoFallback);
+
+    /// <summary>The interstitial's picture: a failure hides the panel; a success leaves it as it is.</summary>
+    public IEnumerator setOurAppInterstitialImage(string address) =>
+        _interstitialPicture.Fetch(address, null, arrived =>
+        {
+            if (!arrived)
+            {
+                ourAd.SetActiveIfAlive(false);
+            }
+        });
+
+    public IEnumerator setImageBanner(string address) =>
+        _bannerPicture.Fetch(address, adButtonBanner, arrived =>
+        {
+            // The banner belongs to the main menu: it shows only while the menu page does.
+            var onMenu = MenuScript.insti.IsAlive() && MenuScript.insti.Menupage is { activeInHierarchy: true };
+            ourAdBanner.SetActiveIfAlive(arrived && onMenu);
+            if (arrived)
+            {
+                isBannerShowed = onMenu;
+                PromotionPick.Append(StoreKeys.shownBanners, appNameBan);
+            }
+        });
+
+    public IEnumerator setImageBottomBanner(string address) =>
+        _bottomBannerPicture.Fetch(address, adButtonBottomBanner, arrived =>
+        {
+            ourAdBottomBanner.SetActiveIfAlive(arrived);
+            if (arrived)
+            {
+                PromotionPick.Append(StoreKeys.shownBottomBanners, appNameBottomBan);
+            }
+        });
+
+    public void OurInterstitialOnClick()
+    {
+        Application.OpenURL(appLink);
+        ourAd.SetActiveIfAlive(false);
+        StoreClickedApps(appName);
+    }
+
+    public void OurBannerOnClick()
+    {
+        Application.OpenURL(appLinkBan);
+        ourAdBanner.SetActiveIfAlive(false);
+        StoreClickedApps(appNameBan);
+    }
+
+    /// <summary>The bottom banner stays after a tap.</summary>
+    public void OurBottomBannerOnClick()
+    {
+        Application.OpenURL(appLinkBottomBan);
+        StoreClickedApps(appNameBottomBan);
+    }
+
+    public void CloseOurAppInterstitial() => ourAd.SetActiveIfAlive(false);
+
+    public void CloseOurAppBanner() => ourAdBanner.SetActiveIfAlive(false);
+
+    /// <summary>The bottom banner has no close: it goes with its page.</summary>
+    public void CloseOurAppBottomBanner()
     {
     }
 
@@ -336,6 +454,20 @@ public sealed class AdsManager : Behaviour
     }
 
     protected override void Start() => adsManager = this;
+
+    protected override void OnDisable()
+    {
+        _interstitialPicture.Stop();
+        _bannerPicture.Stop();
+        _bottomBannerPicture.Stop();
+    }
+
+    protected override void OnDestroy()
+    {
+        _interstitialPicture.Release();
+        _bannerPicture.Release();
+        _bottomBannerPicture.Release();
+    }
 
     private static AdSwitches Switches => Runtime.Running.State<AdSwitches>();
 

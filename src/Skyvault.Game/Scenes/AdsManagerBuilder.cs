@@ -10,12 +10,16 @@ namespace Skyvault.Game.Scenes;
 
 /// <summary>
 /// A scene's ad placement manager with its overlays: the rewarded-request overlay, the interstitial loading page,
-/// the no-connection notice and the countdown page before a reward video, on a canvas above the scene's pages.
+/// the no-connection notice, the countdown page before a reward video, the cross-promotion install panel and
+/// slots, on a canvas above the scene's pages.
 /// </summary>
 public static class AdsManagerBuilder
 {
     /// <summary>Above the result, pause and loading pages; below the ad layer, whose ads cover these overlays.</summary>
     public const int SortingOrder = 800;
+
+    /// <summary>This game's name in the cross-promotion lists, so it never promotes itself.</summary>
+    public const string GameName = "Skyvault";
 
     public static AdsManager Build(Runtime runtime)
     {
@@ -29,6 +33,9 @@ public static class AdsManagerBuilder
         ads.intLoadingPage = BuildIntLoadingPage(canvas.Transform);
         ads.internetObj = BuildNoConnectionNotice(canvas.Transform);
         BuildCountdownPage(canvas.Transform);
+        ads.APPNAME = GameName;
+        ads.promotionalBg = CrossPromotionBuilder.InstallPanel(canvas.Transform);
+        CrossPromotionBuilder.ManagerSlots(ads, canvas.Transform);
         holder.SetActive(true);
         return ads;
     }

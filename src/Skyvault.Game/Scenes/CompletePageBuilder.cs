@@ -61,6 +61,7 @@ public static class CompletePageBuilder
         PageEntrance.PopsIn(page.moreBtn);
         page.moreBtn.SetActive(false);
 
+        CrossPromotionBuilder.CompletePageIcon(pageObject.Transform, panel);
         var (dialog, noThanks) = BuildRewardDialog(pageObject.Transform, page);
         page.rewardFrame = dialog;
         var keys = pageObject.AddComponent<PageKeys>();

@@ -68,19 +68,25 @@ public static class LevelListBuilder
             return null;
         }
 
-        var promotionsBefore = 0;
+        return slot - PromotionsBefore(slot) + 1;
+    }
+
+    public static float SlotX(int slot) => FirstSlotX + (slot * SlotPitch);
+
+    /// <summary>How many promotion slots stand before slot <paramref name="slot"/>.</summary>
+    private static int PromotionsBefore(int slot)
+    {
+        var promotions = 0;
         for (var i = 0; i < slot; i++)
         {
             if (LevelSelection.IsPromotionSlot(i))
             {
-                promotionsBefore++;
+                promotions++;
             }
         }
 
-        return slot - promotionsBefore + 1;
+        return promotions;
     }
-
-    public static float SlotX(int slot) => FirstSlotX + (slot * SlotPitch);
 
     private static UiTemplate?[] Slots(ThemeCatalog themes)
     {
@@ -98,7 +104,7 @@ public static class LevelListBuilder
             var x = SlotX(i);
             slots[i] = LevelInSlot(i) is { } level
                 ? new UiTemplate(ButtonSize, parent => LevelButton(parent, level, x, career, race))
-                : new UiTemplate(ButtonSize, parent => PromotionSlot(parent, x));
+                : PromotionSlot(x, PromotionsBefore(i));
         }
 
         return slots;
@@ -137,12 +143,7 @@ public static class LevelListBuilder
         return buttonObject;
     }
 
-    /// <summary>A cross-promotion thumbnail's place in the list. The game's promotion list has no entry yet, so the slot stays hidden.</summary>
-    private static GameObject PromotionSlot(Transform parent, float x)
-    {
-        var slot = GameObject.CreateUi("PromotionSlot", parent);
-        slot.RectTransform!.Place(UiKit.Center, new Vector2(x, 0f), ButtonSize, UiKit.Center);
-        slot.SetActive(false);
-        return slot;
-    }
+    /// <summary>A cross-promotion thumbnail's place in the list; it shows the promoted game of its own order among the slots.</summary>
+    private static UiTemplate PromotionSlot(float x, int entry) =>
+        new(ButtonSize, parent => CrossPromotionBuilder.LevelThumbnail(parent, x, ButtonSize, entry));
 }

@@ -152,6 +152,7 @@ public static class MenuBuilder
         var hint = UiKit.Panel(page, "EscHint", Vector2.Zero, new Vector2(200f, 52f), Palette.Panel, radius: 26f);
         hint.RectTransform!.Place(new Vector2(1f, 0f), new Vector2(-RowMargin, RowButtonY + (size.Y / 2f) + 18f), new Vector2(200f, 52f));
         UiKit.Label(hint.Transform, "Esc: exit", Vector2.Zero, new Vector2(180f, 44f), 28f, Palette.Text);
+        CrossPromotionBuilder.MenuThumbnail(page);
         var pageEntrance = menu.Menupage.AddComponent<PageEntrance>();
         pageEntrance.elements = [.. entrance];
         pageEntrance.firstShowDelay = NewLoading.ShownSeconds;
