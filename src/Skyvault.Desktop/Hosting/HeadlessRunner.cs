@@ -26,6 +26,7 @@ public static class HeadlessRunner
             InMemoryProgress = options.KeepsProgressInMemory,
             Content = ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
             Online = launch.Online,
+            Notifier = new NotifySendNotifier(),
         });
         var runtime = host.Runtime;
         GameSetup.Register(runtime, launch);

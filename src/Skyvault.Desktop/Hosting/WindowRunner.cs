@@ -9,6 +9,7 @@ using Skyvault.Engine.Logging;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
@@ -104,18 +105,21 @@ public static class WindowRunner
             WindowMultisampled = multisampling,
             TrackShadowsAllowed = launch.TrackShadows,
         };
+        using var reminders = new ReminderService(options.KeepsProgressInMemory ? null : paths.DataDirectory, new NotifySendNotifier());
         using var runtime = new Runtime(new RuntimeServices(store, content, new DesktopBrowser(), new SystemNetworkStatus(options.Offline))
         {
             DeviceSettings = device,
             Fonts = renderer.Fonts,
             Online = launch.Online ?? OnlineAddresses.None,
             DataDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory,
+            Reminders = reminders,
         })
         {
             RethrowExceptions = false,
             Screen = CurrentScreen(),
         };
         runtime.Audio.UseBackEnd(audio);
+        runtime.AddSystem(new ReminderDelivery(reminders, runtime.Notices));
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 
 namespace Skyvault.Engine.Core;
 
@@ -28,4 +29,7 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
     /// reminders); null for a run that keeps its progress in memory and touches no file.
     /// </summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>The local reminders; by default kept for the run only and shown in no desktop notification area.</summary>
+    public ReminderService Reminders { get; init; } = new(null, NoDesktopNotifier.Instance);
 }

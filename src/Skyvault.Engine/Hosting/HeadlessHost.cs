@@ -3,6 +3,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 
 namespace Skyvault.Engine.Hosting;
 
@@ -41,11 +42,13 @@ public sealed class HeadlessHost : IDisposable
             Fonts = options.Fonts ?? EveryFontFound.Instance,
             Online = options.Online ?? OnlineAddresses.None,
             DataDirectory = options.InMemoryProgress ? null : dataDirectory,
+            Reminders = new ReminderService(options.InMemoryProgress ? null : dataDirectory, options.Notifier ?? NoDesktopNotifier.Instance, options.Clock),
         })
         {
             RethrowExceptions = options.RethrowExceptions,
             Screen = options.Screen,
         };
+        Runtime.AddSystem(new ReminderDelivery(Runtime.Services.Reminders, Runtime.Notices));
     }
 
     public Runtime Runtime { get; }
@@ -95,6 +98,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Dispose();
         Runtime.Services.Progress.Dispose();
+        Runtime.Services.Reminders.Dispose();
         if (_ownedDirectory is not null)
         {
             try

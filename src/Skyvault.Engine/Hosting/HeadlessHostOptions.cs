@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 
 namespace Skyvault.Engine.Hosting;
 
@@ -30,6 +31,12 @@ public sealed record HeadlessHostOptions
 
     /// <summary>Where the online services are; none when null.</summary>
     public OnlineAddresses? Online { get; init; }
+
+    /// <summary>Where due reminders are shown outside the game; nowhere when null.</summary>
+    public IDesktopNotifier? Notifier { get; init; }
+
+    /// <summary>The wall clock reminders fall due by; the system's when null.</summary>
+    public TimeProvider? Clock { get; init; }
 
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;
