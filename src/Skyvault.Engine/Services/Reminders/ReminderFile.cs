@@ -82,7 +82,8 @@ public sealed class ReminderFile(string path)
         {
             if (Interlocked.Exchange(ref _writeFaultTold, 1) == 0)
             {
-                Log.Warning($"Reminders: {FilePath} could not be written ({fault.Message}); the schedule is kept for this run only");
+                // Info, not a warning: the store has already told the player this folder keeps nothing.
+                Log.Info($"Reminders: {FilePath} could not be written ({fault.Message}); the schedule is kept for this run only");
             }
         }
     }
