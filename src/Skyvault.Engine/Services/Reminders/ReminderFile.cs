@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
@@ -112,7 +113,7 @@ public sealed class ReminderFile(string path)
     private static byte[] Serialize(IReadOnlyList<ScheduledReminder> reminders)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteStartArray("reminders");
