@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using Skyvault.Desktop.Hosting;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Services.Reminders;
@@ -57,8 +58,8 @@ public sealed class NotifySendNotifier(string command = NotifySendNotifier.Defau
             _ = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(_timeout))
             {
-                process.Kill(entireProcessTree: true);
-                TellFault($"{command} did not finish within {_timeout.TotalSeconds:0.#} s and was stopped");
+                StopHanging(process);
+                TellFault(string.Create(CultureInfo.InvariantCulture, $"{command} did not finish within {_timeout.TotalSeconds:0.#} s and was stopped"));
                 return;
             }
 
@@ -71,6 +72,18 @@ public sealed class NotifySendNotifier(string command = NotifySendNotifier.Defau
         catch (Exception fault) when (fault is Win32Exception or InvalidOperationException or IOException)
         {
             TellFault($"{command} could not be run ({fault.Message})");
+        }
+    }
+
+    private static void StopHanging(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It finished between the wait and the kill: nothing is left to stop.
         }
     }
 

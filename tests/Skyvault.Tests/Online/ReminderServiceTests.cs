@@ -104,6 +104,17 @@ public sealed class ReminderServiceTests : IDisposable
         Assert.Empty(second.Runtime.Services.Reminders.Scheduled);
     }
 
+    [Fact]
+    public void A_run_that_keeps_its_progress_in_memory_keeps_its_reminders_there_too()
+    {
+        using var host = EmptyScene.Start(new HeadlessHostOptions { InMemoryProgress = true, Clock = _clock });
+        host.Runtime.Services.Reminders.Send(Sample);
+        host.Runtime.Services.Reminders.Flush();
+
+        Assert.Single(host.Runtime.Services.Reminders.Scheduled);
+        Assert.False(File.Exists(Path.Combine(host.DataDirectory, ReminderFile.FileName)));
+    }
+
     [Theory]
     [InlineData("not a schedule at all")]
     [InlineData("""{ "reminders": [ { "id": 1, "title": "Skyvault" } ] }""")]
