@@ -28,6 +28,7 @@ public static class HeadlessRunner
             Content = ContentFolder.Open(Environment.GetEnvironmentVariable, ContentContracts.Default),
             Online = launch.Online,
             Pictures = new SkiaPictureDecoder(),
+            Notifier = new NotifySendNotifier(),
         });
         var runtime = host.Runtime;
         GameSetup.Register(runtime, launch);

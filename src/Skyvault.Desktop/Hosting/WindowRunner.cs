@@ -9,6 +9,7 @@ using Skyvault.Engine.Logging;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Scenes;
@@ -107,6 +108,7 @@ public static class WindowRunner
         var online = launch.Online ?? OnlineAddresses.None;
         var keptDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory;
         var remoteConfig = new RemoteConfigClient(online.Configuration, keptDirectory);
+        using var reminders = new ReminderService(keptDirectory, new NotifySendNotifier());
         using var runtime = new Runtime(new RuntimeServices(store, content, new DesktopBrowser(), new SystemNetworkStatus(options.Offline))
         {
             RemoteConfig = remoteConfig,
@@ -116,12 +118,14 @@ public static class WindowRunner
             Online = online,
             DataDirectory = keptDirectory,
             Pictures = new SkiaPictureDecoder(),
+            Reminders = reminders,
         })
         {
             RethrowExceptions = false,
             Screen = CurrentScreen(),
         };
         runtime.Audio.UseBackEnd(audio);
+        runtime.AddSystem(new ReminderDelivery(reminders, runtime.Notices));
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

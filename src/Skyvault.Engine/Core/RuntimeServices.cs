@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Core;
@@ -38,4 +39,7 @@ public sealed record RuntimeServices(ProgressStore Progress, ContentLibrary Cont
 
     /// <summary>Turns downloaded pictures into pixels; by default none is decoded.</summary>
     public IPictureDecoder Pictures { get; init; } = NoPictureDecoder.Instance;
+
+    /// <summary>The local reminders; by default kept for the run only and shown in no desktop notification area.</summary>
+    public ReminderService Reminders { get; init; } = new(null, NoDesktopNotifier.Instance);
 }

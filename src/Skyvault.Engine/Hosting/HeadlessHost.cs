@@ -3,6 +3,7 @@ using Skyvault.Engine.Core;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 
 namespace Skyvault.Engine.Hosting;
 
@@ -46,11 +47,13 @@ public sealed class HeadlessHost : IDisposable
             Online = online,
             DataDirectory = keptDirectory,
             Pictures = options.Pictures ?? UI.NoPictureDecoder.Instance,
+            Reminders = new ReminderService(keptDirectory, options.Notifier ?? NoDesktopNotifier.Instance, options.Clock),
         })
         {
             RethrowExceptions = options.RethrowExceptions,
             Screen = options.Screen,
         };
+        Runtime.AddSystem(new ReminderDelivery(Runtime.Services.Reminders, Runtime.Notices));
     }
 
     public Runtime Runtime { get; }
@@ -100,6 +103,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Dispose();
         Runtime.Services.Progress.Dispose();
+        Runtime.Services.Reminders.Dispose();
         if (_ownedDirectory is not null)
         {
             try

@@ -2,6 +2,7 @@ using Skyvault.Engine.Content;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Online;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 using Skyvault.Engine.UI;
 
 namespace Skyvault.Engine.Hosting;
@@ -34,6 +35,12 @@ public sealed record HeadlessHostOptions
 
     /// <summary>Turns downloaded pictures into pixels; one that refuses every picture when null.</summary>
     public IPictureDecoder? Pictures { get; init; }
+
+    /// <summary>Where due reminders are shown outside the game; nowhere when null.</summary>
+    public IDesktopNotifier? Notifier { get; init; }
+
+    /// <summary>The wall clock reminders fall due by; the system's when null.</summary>
+    public TimeProvider? Clock { get; init; }
 
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;

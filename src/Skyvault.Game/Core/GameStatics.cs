@@ -73,5 +73,7 @@ public static class GameStatics
         Corvane.StaticDataHandler.ResetInstance();
         Corvane.InputManager.ResetInstance();
         Corvane.MyCarSelection.instance = null;
+        Corvane.NotificationManager.ResetInstance();
+        Notifynow.Instance = null;
     }
 }

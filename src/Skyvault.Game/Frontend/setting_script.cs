@@ -10,8 +10,8 @@ using GameLocalization = Skyvault.Engine.Localization.Localization;
 namespace Skyvault.Game.Frontend;
 
 /// <summary>
-/// The settings page: music and sound switches ("music" and "BtnSound", 0 on, 1 off) and the language, chosen
-/// from twenty in a drop-down. Home goes back to the main menu.
+/// The settings page: music, sound and reminder switches ("music", "BtnSound" and "Stopnotification", 0 on, 1 off)
+/// and the language, chosen from twenty in a drop-down. Home goes back to the main menu.
 /// </summary>
 public sealed class setting_script : Behaviour
 {
@@ -26,6 +26,12 @@ public sealed class setting_script : Behaviour
     public GameObject? Soundoff_btn;
 
     public GameObject? SoundOn_btn;
+
+    /// <summary>Switches reminders off (and cancels those scheduled); shown while they are on.</summary>
+    public GameObject? RemindersOff_btn;
+
+    /// <summary>Switches reminders on again from the next launch; shown while they are off.</summary>
+    public GameObject? RemindersOn_btn;
 
     public AudioSource? btnsnd;
 
@@ -64,6 +70,14 @@ public sealed class setting_script : Behaviour
     public void SoundOn() => Switch("SoundOn", show: Soundoff_btn, hide: SoundOn_btn, StoreKeys.BtnSound, on: true, btnsnd, "Sound ?");
 
     public void SoundOff() => Switch("SoundOff", show: SoundOn_btn, hide: Soundoff_btn, StoreKeys.BtnSound, on: false, btnsnd, "Sound ?");
+
+    public void RemindersOn() => Switch("RemindersOn", show: RemindersOff_btn, hide: RemindersOn_btn, StoreKeys.Stopnotification, on: true, null, "Reminders ?");
+
+    public void RemindersOff()
+    {
+        Switch("RemindersOff", show: RemindersOn_btn, hide: RemindersOff_btn, StoreKeys.Stopnotification, on: false, null, "Reminders ?");
+        Runtime.Running.Services.Reminders.CancelAll();
+    }
 
     public void Home()
     {
@@ -114,6 +128,15 @@ public sealed class setting_script : Behaviour
         {
             SetVolume(btnsnd, 1f);
             SoundOn();
+        }
+
+        if (Progress.GetInt(StoreKeys.Stopnotification, 0) == 1)
+        {
+            RemindersOff();
+        }
+        else
+        {
+            RemindersOn();
         }
     }
 

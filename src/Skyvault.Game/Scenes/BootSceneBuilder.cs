@@ -4,7 +4,7 @@ using Skyvault.Game.Core;
 
 namespace Skyvault.Game.Scenes;
 
-/// <summary>The first scene of a launch: the ad layer, the boot controller, the sleeping services object and a splash.</summary>
+/// <summary>The first scene of a launch: the ad layer, the boot controller, the sleeping services object, the reminders and a splash.</summary>
 public static class BootSceneBuilder
 {
     /// <param name="sceneAfterBoot">The scene the boot loads once its waits are over.</param>
@@ -15,6 +15,7 @@ public static class BootSceneBuilder
         services.AddComponent<PersistentServices>();
         services.AddComponent<CorvaneStudio.DevAds.NimbraManager>();
         services.SetActive(false);
+        RemindersBuilder.Build(services);
 
         var boot = new GameObject("InitController").AddComponent<InitController>();
         boot.servicesObject = services;

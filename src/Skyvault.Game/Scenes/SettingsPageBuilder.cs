@@ -9,14 +9,15 @@ using Skyvault.Game.Presentation;
 namespace Skyvault.Game.Scenes;
 
 /// <summary>
-/// The settings page over the main menu: a "Game" tab with music, sound, the language and any missing fonts, and a
+/// The settings page over the main menu: a "Game" tab with music, sound, reminders, the language and any missing fonts, and a
 /// "Display &amp; controls" tab with the window, the frame cap, the on-screen controls and the driving keys.
 /// </summary>
 public static class SettingsPageBuilder
 {
     private static readonly Vector2 PanelSize = new(1680f, 840f);
     private static readonly Vector2 TabSize = new(520f, 84f);
-    private static readonly Vector2 SwitchButtonSize = new(280f, 90f);
+    // Low enough that four rows of switches and the language stand between the tabs and Back with room between them.
+    private static readonly Vector2 SwitchButtonSize = new(280f, 76f);
     private static readonly Vector2 KeyCellSize = new(190f, 44f);
     private const float KeyColumnX = 430f;
     private const float PadColumnX = 650f;
@@ -46,7 +47,8 @@ public static class SettingsPageBuilder
         keys.items =
         [
             gameTab, deviceTab,
-            Button(settings.MusicOff_btn), Button(settings.MusicOn_btn), Button(settings.Soundoff_btn), Button(settings.SoundOn_btn), settings.languagesDropdown,
+            Button(settings.MusicOff_btn), Button(settings.MusicOn_btn), Button(settings.Soundoff_btn), Button(settings.SoundOn_btn),
+            Button(settings.RemindersOff_btn), Button(settings.RemindersOn_btn), settings.languagesDropdown,
             device.fullscreenToggle, device.vsyncToggle, device.frameCapDropdown, device.touchToggle,
             .. device.keyButtons, .. device.padButtons, back,
         ];
@@ -107,13 +109,16 @@ public static class SettingsPageBuilder
         SettingsWidgets.RowLabel(section, "Music", Left, 80f, 500f);
         settings.MusicOff_btn = UiKit.Button(section, "MusicOff_btn", "On", new Vector2(ControlX, 80f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.MusicOff).GameObject;
         settings.MusicOn_btn = UiKit.Button(section, "MusicOn_btn", "Off", new Vector2(ControlX, 80f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.MusicOn).GameObject;
-        SettingsWidgets.RowLabel(section, "Sound", Left, -30f, 500f);
-        settings.Soundoff_btn = UiKit.Button(section, "Soundoff_btn", "On", new Vector2(ControlX, -30f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.SoundOff).GameObject;
-        settings.SoundOn_btn = UiKit.Button(section, "SoundOn_btn", "Off", new Vector2(ControlX, -30f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.SoundOn).GameObject;
-        SettingsWidgets.RowLabel(section, "Language", Left, -140f, 500f);
-        settings.languagesDropdown = SettingsWidgets.Dropdown(section, "LanguagesDropdown", new Vector2(ControlX + 120f, -140f), new Vector2(520f, 90f));
+        SettingsWidgets.RowLabel(section, "Sound", Left, -5f, 500f);
+        settings.Soundoff_btn = UiKit.Button(section, "Soundoff_btn", "On", new Vector2(ControlX, -5f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.SoundOff).GameObject;
+        settings.SoundOn_btn = UiKit.Button(section, "SoundOn_btn", "Off", new Vector2(ControlX, -5f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.SoundOn).GameObject;
+        SettingsWidgets.RowLabel(section, "Reminders", Left, -90f, 500f);
+        settings.RemindersOff_btn = UiKit.Button(section, "RemindersOff_btn", "On", new Vector2(ControlX, -90f), SwitchButtonSize, Palette.Confirm, Palette.Text, settings.RemindersOff).GameObject;
+        settings.RemindersOn_btn = UiKit.Button(section, "RemindersOn_btn", "Off", new Vector2(ControlX, -90f), SwitchButtonSize, Palette.Danger, Palette.Text, settings.RemindersOn).GameObject;
+        SettingsWidgets.RowLabel(section, "Language", Left, -180f, 500f);
+        settings.languagesDropdown = SettingsWidgets.Dropdown(section, "LanguagesDropdown", new Vector2(ControlX + 120f, -180f), new Vector2(520f, 90f));
 
-        var fonts = UiKit.Label(section, "", new Vector2(0f, -250f), new Vector2(1500f, 100f), 30f, Palette.Warning);
+        var fonts = UiKit.Label(section, "", new Vector2(0f, -265f), new Vector2(1500f, 60f), 30f, Palette.Warning);
         section.GameObject.AddComponent<MissingFontsNotice>().label = fonts;
     }
 

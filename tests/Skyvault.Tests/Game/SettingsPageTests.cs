@@ -4,6 +4,7 @@ using Skyvault.Engine.Hosting;
 using Skyvault.Engine.InputSystem;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.Services;
+using Skyvault.Engine.Services.Reminders;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
@@ -84,6 +85,30 @@ public sealed class SettingsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_reminders_switch_stores_its_value_logs_and_switched_off_cancels_the_schedule()
+    {
+        var reminders = _host.Runtime.Services.Reminders;
+        reminders.Send(new Reminder(3, TimeSpan.FromHours(1), "Skyvault", " Come back"));
+        OpenPage();
+        Assert.Equal(0, Store.GetInt(StoreKeys.Stopnotification, -1));
+        Assert.Single(reminders.Scheduled);
+
+        var logged = _log.Messages.Count();
+        Assert.True(_host.Runtime.EventSystems.TryPress(ButtonNamed("RemindersOff_btn")));
+        _host.Step(Frame);
+
+        Assert.Equal(1, Store.GetInt(StoreKeys.Stopnotification, -1));
+        Assert.Empty(reminders.Scheduled);
+        Assert.True(ButtonNamed("RemindersOn_btn").IsActiveAndEnabled);
+        Assert.Equal(["RemindersOff", "Reminders ?1"], _log.Messages.Skip(logged).Where(line => line is "RemindersOff" or "RemindersOn" || line.StartsWith("Reminders ?", StringComparison.Ordinal)));
+
+        Assert.True(_host.Runtime.EventSystems.TryPress(ButtonNamed("RemindersOn_btn")));
+        _host.Step(Frame);
+        Assert.Equal(0, Store.GetInt(StoreKeys.Stopnotification, -1));
+        Assert.True(ButtonNamed("RemindersOff_btn").IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void The_current_language_sets_the_drop_down_and_runs_its_change()
     {
         GameLocalization.CurrentLanguage = Constants.HINDI;
@@ -127,7 +152,8 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(1, Store.GetInt(StoreKeys.music));
         Assert.Same(Page.MusicOn_btn!.GetComponent<Button>(), keys.Focused);
 
-        PressKeys(KeyCode.DownArrow, 2);
+        // Past the shown button of the sound switch and of the reminders switch.
+        PressKeys(KeyCode.DownArrow, 3);
         Assert.Same(Page.languagesDropdown, keys.Focused);
         PressKeys(KeyCode.Return, 1);
         Assert.True(Page.languagesDropdown!.IsExpanded);
