@@ -104,11 +104,13 @@ public static class WindowRunner
             WindowMultisampled = multisampling,
             TrackShadowsAllowed = launch.TrackShadows,
         };
+        using var analytics = new RecordedAnalytics(options.KeepsProgressInMemory ? null : paths.DataDirectory, launch.Online?.Analytics);
         using var runtime = new Runtime(new RuntimeServices(store, content, new DesktopBrowser(), new SystemNetworkStatus(options.Offline))
         {
             DeviceSettings = device,
             Fonts = renderer.Fonts,
             Online = launch.Online ?? OnlineAddresses.None,
+            Analytics = analytics,
             DataDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory,
         })
         {

@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60f;
 
     private readonly string? _ownedDirectory;
+    private readonly RecordedAnalytics _analytics;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
@@ -30,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
         DataDirectory = dataDirectory;
         Browser = new LoggingBrowser();
         var store = options.InMemoryProgress ? ProgressStore.OpenInMemory() : ProgressStore.Open(dataDirectory);
+        _analytics = new RecordedAnalytics(options.InMemoryProgress ? null : dataDirectory, options.Online?.Analytics, options.AnalyticsLimits);
         Runtime = new Runtime(new RuntimeServices(
             store,
             options.Content ?? ContentLibrary.BesideProgram(),
@@ -40,6 +42,7 @@ public sealed class HeadlessHost : IDisposable
             DeviceSettings = options.DeviceSettings ?? new SessionDeviceSettings(),
             Fonts = options.Fonts ?? EveryFontFound.Instance,
             Online = options.Online ?? OnlineAddresses.None,
+            Analytics = _analytics,
             DataDirectory = options.InMemoryProgress ? null : dataDirectory,
         })
         {
@@ -94,6 +97,8 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        // After the runtime, whose last calls may still name events.
+        _analytics.Dispose();
         Runtime.Services.Progress.Dispose();
         if (_ownedDirectory is not null)
         {

@@ -31,6 +31,9 @@ public sealed record HeadlessHostOptions
     /// <summary>Where the online services are; none when null.</summary>
     public OnlineAddresses? Online { get; init; }
 
+    /// <summary>How the analytics batch and send their events; the game's own limits when null.</summary>
+    public AnalyticsLimits? AnalyticsLimits { get; init; }
+
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;
 
