@@ -5,8 +5,8 @@ namespace Skyvault.Engine.Online;
 /// <summary>
 /// The local record of analytics events: <c>analytics.jsonl</c> beside the saved progress, one JSON line an
 /// event, appended. Past its size limit the file is kept as <c>analytics.jsonl.1</c> (replacing the one before)
-/// and a new one begins. A file that cannot be written is said once in the log; the next events try again.
-/// Used by the analytics worker only, never on the game's thread.
+/// and a new one begins. A file that cannot be written is said once in the log (until it can be again), and the
+/// next events try again. Used by the analytics worker only, never on the game's thread.
 /// </summary>
 public sealed class AnalyticsJournal(string directory, long maxBytes) : IDisposable
 {
@@ -69,7 +69,8 @@ public sealed class AnalyticsJournal(string directory, long maxBytes) : IDisposa
             if (!_faultTold)
             {
                 _faultTold = true;
-                Log.Warning($"Analytics events cannot be written to {FilePath} ({ex.Message}); until they can, they are only in the log");
+                // Not a warning: a folder the progress cannot be saved in either is already named on the console, once.
+                Log.Info($"Analytics events cannot be written to {FilePath} ({ex.Message}); until they can, they are only in the log");
             }
 
             return false;
