@@ -9,7 +9,8 @@ namespace Skyvault.Engine.Online;
 /// batch that fails is dropped, never sent again (the local file keeps it), and each kind of failure is logged
 /// once. Used by the analytics worker only.
 /// </summary>
-public sealed class AnalyticsUploader(Uri address, AnalyticsLimits limits)
+/// <param name="sendEnded">called (on the thread pool) when a batch's request has ended, so the worker can send the next</param>
+public sealed class AnalyticsUploader(Uri address, AnalyticsLimits limits, Action sendEnded)
 {
     private const string MediaType = "application/json";
 
@@ -44,10 +45,10 @@ public sealed class AnalyticsUploader(Uri address, AnalyticsLimits limits)
         }
     }
 
-    /// <summary>How long the worker may sleep before the waiting events are due; null when none wait.</summary>
+    /// <summary>How long the worker may sleep before the waiting events are due; null when none wait, or while a batch is on its way.</summary>
     public TimeSpan? DueIn()
     {
-        if (_pending.Count == 0)
+        if (_pending.Count == 0 || _sending is { IsCompleted: false })
         {
             return null;
         }
@@ -59,7 +60,7 @@ public sealed class AnalyticsUploader(Uri address, AnalyticsLimits limits)
     /// <summary>Starts a batch when one is due and none is on its way.</summary>
     public void SendIfDue(CancellationToken cancel)
     {
-        if (_pending.Count > 0 && _sending is not { IsCompleted: false } && (_pending.Count >= limits.BatchSize || DueIn() == TimeSpan.Zero))
+        if (DueIn() is { } due && (_pending.Count >= limits.BatchSize || due == TimeSpan.Zero))
         {
             Send(cancel);
         }
@@ -118,6 +119,12 @@ public sealed class AnalyticsUploader(Uri address, AnalyticsLimits limits)
     private async Task SendAsync(byte[] body, int count, CancellationToken cancel)
     {
         var reply = await WebRequests.PostAsync(Address, body, MediaType, limits.Request, cancel).ConfigureAwait(false);
+        Tell(reply, count, cancel.IsCancellationRequested);
+        sendEnded();
+    }
+
+    private void Tell(WebReply reply, int count, bool cancelled)
+    {
         if (reply.Succeeded)
         {
             Interlocked.Add(ref _sent, count);
@@ -125,7 +132,7 @@ public sealed class AnalyticsUploader(Uri address, AnalyticsLimits limits)
         }
 
         Interlocked.Add(ref _dropped, count);
-        if (cancel.IsCancellationRequested)
+        if (cancelled)
         {
             Log.Info($"Analytics: {count} events were not sent to {Address} before the game closed; the local file keeps them");
             return;

@@ -29,7 +29,7 @@ public sealed class RecordedAnalytics : IAnalyticsSink, IDisposable
         _limits = limits ?? AnalyticsLimits.Default;
         _queue = new AnalyticsQueue(_limits.QueueCapacity);
         _journal = directory is null ? null : new AnalyticsJournal(directory, _limits.FileMaxBytes);
-        _uploader = WebAddress.IsWeb(address) ? new AnalyticsUploader(address, _limits) : null;
+        _uploader = WebAddress.IsWeb(address) ? new AnalyticsUploader(address, _limits, Wake) : null;
         _worker = Task.Run(WorkAsync);
     }
 
@@ -54,11 +54,7 @@ public sealed class RecordedAnalytics : IAnalyticsSink, IDisposable
             Log.Warning($"Analytics events come faster than they can be written: the oldest beyond {_queue.Capacity} are dropped");
         }
 
-        // One wake-up is enough however many events wait.
-        if (_wake.CurrentCount == 0)
-        {
-            _wake.Release();
-        }
+        Wake();
     }
 
     public void Dispose()
@@ -81,7 +77,7 @@ public sealed class RecordedAnalytics : IAnalyticsSink, IDisposable
         var dropped = _queue.Dropped + (_uploader?.Dropped ?? 0);
         if (Interlocked.Read(ref _recorded) > 0 || _uploader is not null)
         {
-            Log.Info($"Analytics: {Interlocked.Read(ref _recorded)} events this session" +
+            Log.Info($"Analytics events this session: {Interlocked.Read(ref _recorded)} recorded" +
                 (_uploader is null ? "" : $", {_uploader.Sent} sent to {_uploader.Address}") +
                 (dropped > 0 ? $", {dropped} dropped" : ""));
         }
@@ -92,6 +88,15 @@ public sealed class RecordedAnalytics : IAnalyticsSink, IDisposable
             _exit.Dispose();
             _stop.Dispose();
             _wake.Dispose();
+        }
+    }
+
+    /// <summary>One wake-up is enough however many events wait.</summary>
+    private void Wake()
+    {
+        if (_wake.CurrentCount == 0)
+        {
+            _wake.Release();
         }
     }
 

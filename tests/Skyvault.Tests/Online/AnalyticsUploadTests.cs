@@ -82,7 +82,8 @@ public sealed class AnalyticsUploadTests : IDisposable
 
         Assert.Contains("could not be sent", Assert.Single(log.Lines, line => line.Level == LogLevel.Warning).Message);
         Assert.Equal(["game_start"], RecordedEvents.InFile(_folder.Path).Select(recorded => recorded.Name));
-        Assert.Contains("Analytics: 1 events this session, 0 sent to ", log.Messages.Last());
+        Assert.StartsWith("Analytics events this session: 1 recorded, 0 sent to ", log.Messages.Last());
+        Assert.EndsWith(", 1 dropped", log.Messages.Last());
     }
 
     [Fact]
