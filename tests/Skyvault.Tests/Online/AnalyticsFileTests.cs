@@ -22,7 +22,7 @@ public sealed class AnalyticsFileTests : IDisposable
             analytics.Record(new AnalyticsEvent("Rwded", AnalyticsRoute.Engine, [], at));
             analytics.Record(new AnalyticsEvent(Analytics.LevelUpEvent, AnalyticsRoute.Service,
                 [AnalyticsParameter.Of(Analytics.LevelParameter, 5), AnalyticsParameter.Of(Analytics.CharacterParameter, "mrspoon"),
-                    AnalyticsParameter.Of("hit_accuracy", 3.0), AnalyticsParameter.Of("ratio", double.NaN)], at));
+                    AnalyticsParameter.Of("hit_accuracy", 3.14), AnalyticsParameter.Of("whole", 2.0), AnalyticsParameter.Of("ratio", double.NaN)], at));
             analytics.Record(new AnalyticsEvent("Language_Changed_ to_Español \"quoted\"", AnalyticsRoute.Game, [], at));
         }
 
@@ -33,7 +33,7 @@ public sealed class AnalyticsFileTests : IDisposable
             events.Select(recorded => (recorded.Name, recorded.Route)));
         Assert.All(events, recorded => Assert.Equal((session, "2026-03-14T13:09:26.535Z"), (recorded.Session, recorded.Time)));
         Assert.Equal(
-            [("level", "integer", "5"), ("character", "text", "\"mrspoon\""), ("hit_accuracy", "double", "3"), ("ratio", "double", "null")],
+            [("level", "integer", "5"), ("character", "text", "\"mrspoon\""), ("hit_accuracy", "double", "3.14"), ("whole", "double", "2"), ("ratio", "double", "null")],
             events[2].Parameters);
         Assert.Contains("Español", File.ReadAllText(_folder.File(AnalyticsJournal.FileName)));
     }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using Skyvault.Engine.Hosting;
 using Skyvault.Engine.Logging;
 using Skyvault.Engine.Online;
+using Skyvault.Game.Scenes;
+using Skyvault.Tests.Game;
 using static Skyvault.Tests.Online.AnalyticsFileTests;
 
 namespace Skyvault.Tests.Online;
@@ -67,23 +70,39 @@ public sealed class AnalyticsUploadTests : IDisposable
         Assert.Contains("HTTP 503", warning);
     }
 
-    [Fact]
-    public void AServerThatIsDownCostsTheGameNothingAndTheFileKeepsTheEvents()
+    [Theory]
+    [InlineData(false, "could not be sent")]
+    [InlineData(true, "no reply within 1 s")]
+    public void AServerThatIsDownOrTooSlowCostsTheGamesFramesNothingAndTheFileKeepsTheEvents(bool slow, string told)
     {
+        using var server = slow ? new LocalHttpServer(_ => ServedReply.Json("{}") with { Delay = TimeSpan.FromSeconds(3) }) : null;
         using var log = new LogCapture();
-        using (var analytics = new RecordedAnalytics(_folder.Path, LocalHttpServer.Unreachable("events"), _quick))
+        var longestFrame = TimeSpan.Zero;
+        using (var host = GameHost.Create(new HeadlessHostOptions
         {
-            var recording = Stopwatch.StartNew();
-            analytics.Record(Named("game_start"));
-            Assert.True(recording.Elapsed < TimeSpan.FromMilliseconds(50), $"recording took {recording.Elapsed.TotalMilliseconds} ms");
+            DataDirectory = _folder.Path,
+            Online = new OnlineAddresses { Analytics = server?.At("events") ?? LocalHttpServer.Unreachable("events") },
+            AnalyticsLimits = _quick with { Request = new WebLimits(1024, TimeSpan.FromSeconds(1)) },
+        }))
+        {
+            host.Start(GameSetup.BootScene);
+            // The boot scene's first frames load the start screen; none of them may wait on the request.
+            var failed = false;
+            for (var frames = 0; !failed && frames < 1_000_000; frames++)
+            {
+                var frame = Stopwatch.StartNew();
+                host.Step();
+                longestFrame = frame.Elapsed > longestFrame ? frame.Elapsed : longestFrame;
+                failed = log.Lines.Any(line => line.Level == LogLevel.Warning);
+            }
 
-            Assert.True(SpinWait.SpinUntil(() => log.Lines.Any(line => line.Level == LogLevel.Warning), _wait));
+            Assert.True(failed, "the failed batch was never logged");
         }
 
-        Assert.Contains("could not be sent", Assert.Single(log.Lines, line => line.Level == LogLevel.Warning).Message);
-        Assert.Equal(["game_start"], RecordedEvents.InFile(_folder.Path).Select(recorded => recorded.Name));
-        Assert.StartsWith("Analytics events this session: 1 recorded, 0 sent to ", log.Messages.Last());
-        Assert.EndsWith(", 1 dropped", log.Messages.Last());
+        Assert.True(longestFrame < TimeSpan.FromMilliseconds(500), $"a frame took {longestFrame.TotalMilliseconds} ms");
+        Assert.Contains(told, Assert.Single(log.Lines, line => line.Level == LogLevel.Warning).Message);
+        Assert.Equal("game_start", RecordedEvents.InFile(_folder.Path)[0].Name);
+        Assert.Contains(log.Messages, line => line.StartsWith("Analytics events this session: ", StringComparison.Ordinal) && line.Contains(" 0 sent to ", StringComparison.Ordinal));
     }
 
     [Fact]
