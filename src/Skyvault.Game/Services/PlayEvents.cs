@@ -37,7 +37,7 @@ public static class PlayEvents
     public const string RewardParameter = "reward";
 
     /// <summary>A run begins: the countdown of a level, or of a race, starts.</summary>
-    public static void LevelStarted() => Record(LevelStart, [.. Run()]);
+    public static void LevelStarted() => Record(LevelStart, Run());
 
     /// <summary>The complete page paid <paramref name="cash"/> for the run: with the clock's stars and, in the career, the seconds left on it.</summary>
     public static void LevelCompleted(int cash)
@@ -66,7 +66,7 @@ public static class PlayEvents
     public static void AdRewardGranted(RewardRoute route) => Record(AdReward, [AnalyticsParameter.Of(RewardParameter, RewardOf(route))]);
 
     /// <summary>The grant a watched video reaches, in the order the ad manager's grant looks at its flags.</summary>
-    public static string RewardOf(RewardRoute route)
+    private static string RewardOf(RewardRoute route)
     {
         if (route == RewardRoute.Kind)
         {

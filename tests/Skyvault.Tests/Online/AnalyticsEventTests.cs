@@ -152,8 +152,8 @@ public sealed class AnalyticsEventTests : IDisposable
 
         layer.RunFor(AdLayer.ClipSeconds + AdLayer.EndCard + 0.1f);
 
-        Assert.True(RecordedEvents.WaitInFile(layer.Host.DataDirectory, PlayEvents.AdReward, TimeSpan.FromSeconds(10)));
-        var granted = Assert.Single(RecordedEvents.InFile(layer.Host.DataDirectory), recorded => recorded.Name == PlayEvents.AdReward);
+        Assert.True(AnalyticsRecords.WaitInFile(layer.Host.DataDirectory, PlayEvents.AdReward, TimeSpan.FromSeconds(10)));
+        var granted = Assert.Single(AnalyticsRecords.InFile(layer.Host.DataDirectory), recorded => recorded.Name == PlayEvents.AdReward);
         Assert.Equal([("reward", "text", $"\"{reward}\"")], granted.Parameters);
     }
 
@@ -161,10 +161,10 @@ public sealed class AnalyticsEventTests : IDisposable
         Assert.True(run.Host.Runtime.EventSystems.TryPress(GameObject.Find(name)!.GetComponent<Button>()!), $"{name} could not be pressed");
 
     /// <summary>The file's events once one named <paramref name="name"/> is among them: frames run meanwhile, as the page that names it may start only in the next.</summary>
-    private static IReadOnlyList<RecordedEvent> RecordedOnceShown(CareerRun run, string name)
+    private static IReadOnlyList<AnalyticsRecord> RecordedOnceShown(CareerRun run, string name)
     {
-        Assert.True(run.RunUntil(() => RecordedEvents.InFile(run.Host.DataDirectory).Any(recorded => recorded.Name == name), maxSeconds: 30f), $"no {name} in the file");
-        return RecordedEvents.InFile(run.Host.DataDirectory);
+        Assert.True(run.RunUntil(() => AnalyticsRecords.InFile(run.Host.DataDirectory).Any(recorded => recorded.Name == name), maxSeconds: 30f), $"no {name} in the file");
+        return AnalyticsRecords.InFile(run.Host.DataDirectory);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class AnalyticsFileTests : IDisposable
             analytics.Record(new AnalyticsEvent("Language_Changed_ to_Español \"quoted\"", AnalyticsRoute.Game, [], at));
         }
 
-        var events = RecordedEvents.InFile(_folder.Path);
+        var events = AnalyticsRecords.InFile(_folder.Path);
 
         Assert.Equal(
             [("game_start", "game"), ("Rwded", "engine"), (Analytics.LevelUpEvent, "service"), ("Language_Changed_ to_Español \"quoted\"", "game")],
@@ -56,8 +56,9 @@ public sealed class AnalyticsFileTests : IDisposable
         var lines = File.ReadAllLines(file);
         Assert.Equal(3, lines.Length);
         Assert.Equal("{\"time\":\"2026-", lines[1]);
-        Assert.Equal(["first", "second"], new[] { lines[0], lines[2] }.Select(line => RecordedEvents.InBatch($"[{line}]")[0].Name));
-        Assert.NotEqual(RecordedEvents.InBatch($"[{lines[0]}]")[0].Session, RecordedEvents.InBatch($"[{lines[2]}]")[0].Session);
+        var (earlier, later) = (AnalyticsRecords.ParseLine(lines[0]), AnalyticsRecords.ParseLine(lines[2]));
+        Assert.Equal(("first", "second"), (earlier.Name, later.Name));
+        Assert.NotEqual(earlier.Session, later.Session);
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public sealed class AnalyticsFileTests : IDisposable
         }
 
         Assert.Equal(old, File.ReadAllText(previous));
-        Assert.Equal(["after"], RecordedEvents.InFile(_folder.Path).Select(recorded => recorded.Name));
+        Assert.Equal(["after"], AnalyticsRecords.InFile(_folder.Path).Select(recorded => recorded.Name));
     }
 
     [Fact]

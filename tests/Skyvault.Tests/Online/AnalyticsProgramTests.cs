@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Skyvault.Engine.Online;
 using Skyvault.Game.Services;
 using Skyvault.Tests.Desktop;
@@ -19,12 +18,12 @@ public sealed class AnalyticsProgramTests
 
         Assert.True(result.ExitCode == 0, result.ToString());
         string[] played = ["game_start", PlayEvents.LevelStart, PlayEvents.LevelComplete];
-        var recorded = RecordedEvents.InFile(temp.Path);
-        Assert.Equal(played, recorded.Select(recorded => recorded.Name).Where(played.Contains));
-        Assert.Single(recorded.Select(recorded => recorded.Session).Distinct());
+        var events = AnalyticsRecords.InFile(temp.Path);
+        Assert.Equal(played, events.Select(recorded => recorded.Name).Where(played.Contains));
+        Assert.Single(events.Select(recorded => recorded.Session).Distinct());
         // What was sent is the file, line for line.
         Assert.Equal(
             File.ReadAllLines(temp.File(AnalyticsJournal.FileName)),
-            server.Requests.SelectMany(request => JsonDocument.Parse(request.Text).RootElement.EnumerateArray().Select(line => line.GetRawText())));
+            server.Requests.SelectMany(request => AnalyticsRecords.LinesOfBatch(request.Text)));
     }
 }

@@ -39,11 +39,11 @@ public sealed class AnalyticsUploadTests : IDisposable
         Assert.True(server.WaitForRequests(1, _wait));
         var request = server.Requests[0];
         Assert.Equal(("POST", "/events", "application/json"), (request.Method, request.Path, request.ContentType));
-        var sent = RecordedEvents.InBatch(request.Text);
+        var sent = AnalyticsRecords.InBatch(request.Text);
         Assert.Equal(["game_start", "level_start"], sent.Select(recorded => recorded.Name));
         Assert.Equal(("level", "integer", "12"), Assert.Single(sent[1].Parameters));
         Assert.All(sent, recorded => Assert.Equal(analytics.Session, recorded.Session));
-        Assert.True(RecordedEvents.WaitInFile(_folder.Path, "level_start", _wait), "the file keeps what is sent");
+        Assert.True(AnalyticsRecords.WaitInFile(_folder.Path, "level_start", _wait), "the file keeps what is sent");
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class AnalyticsUploadTests : IDisposable
             Assert.True(server.WaitForRequests(i + 1, _wait));
         }
 
-        Assert.Equal(batches, server.Requests.Select(request => RecordedEvents.InBatch(request.Text).Select(recorded => recorded.Name).ToArray()));
+        Assert.Equal(batches, server.Requests.Select(request => AnalyticsRecords.InBatch(request.Text).Select(recorded => recorded.Name).ToArray()));
         var warning = Assert.Single(log.Lines, line => line.Level == LogLevel.Warning).Message;
         Assert.Contains("HTTP 503", warning);
     }
@@ -101,7 +101,7 @@ public sealed class AnalyticsUploadTests : IDisposable
 
         Assert.True(longestFrame < TimeSpan.FromMilliseconds(500), $"a frame took {longestFrame.TotalMilliseconds} ms");
         Assert.Contains(told, Assert.Single(log.Lines, line => line.Level == LogLevel.Warning).Message);
-        Assert.Equal("game_start", RecordedEvents.InFile(_folder.Path)[0].Name);
+        Assert.Equal("game_start", AnalyticsRecords.InFile(_folder.Path)[0].Name);
         Assert.Contains(log.Messages, line => line.StartsWith("Analytics events this session: ", StringComparison.Ordinal) && line.Contains(" 0 sent to ", StringComparison.Ordinal));
     }
 
@@ -117,7 +117,7 @@ public sealed class AnalyticsUploadTests : IDisposable
 
         Assert.InRange(closing.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
         Assert.True(server.WaitForRequests(1, _wait), "the last batch was on its way");
-        Assert.Equal(["level_complete"], RecordedEvents.InFile(_folder.Path).Select(recorded => recorded.Name));
+        Assert.Equal(["level_complete"], AnalyticsRecords.InFile(_folder.Path).Select(recorded => recorded.Name));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class AnalyticsUploadTests : IDisposable
             analytics.Record(Named("game_start"));
         }
 
-        Assert.Equal("game_start", RecordedEvents.InBatch(Assert.Single(server.Requests).Text).Single().Name);
+        Assert.Equal("game_start", AnalyticsRecords.InBatch(Assert.Single(server.Requests).Text).Single().Name);
         Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
     }
 }
