@@ -10,6 +10,8 @@ namespace Skyvault.Engine.Online;
 /// </summary>
 public sealed class RecordedAnalytics : IAnalyticsSink, IDisposable
 {
+    private static readonly TimeSpan WindUp = TimeSpan.FromMilliseconds(100);
+
     private readonly AnalyticsLimits _limits;
     private readonly AnalyticsQueue _queue;
     private readonly AnalyticsJournal? _journal;
@@ -66,9 +68,10 @@ public sealed class RecordedAnalytics : IAnalyticsSink, IDisposable
 
         _disposed = true;
         _stop.Cancel();
-        _exit.CancelAfter(_limits.ExitBound);
-        // The worker ends by the bound, when its request is cancelled; the margin is for the thread pool to run it.
-        var finished = _worker.Wait(_limits.ExitBound + TimeSpan.FromMilliseconds(250));
+        // The last request is called off a little before the bound, so the worker has the rest to wind up in.
+        var callOff = _limits.ExitBound - WindUp;
+        _exit.CancelAfter(callOff > TimeSpan.Zero ? callOff : TimeSpan.Zero);
+        var finished = _worker.Wait(_limits.ExitBound);
         if (!finished)
         {
             Log.Warning("Analytics: the last events were not written before the game closed");

@@ -115,7 +115,7 @@ public sealed class AnalyticsUploadTests : IDisposable
         var closing = Stopwatch.StartNew();
         analytics.Dispose();
 
-        Assert.InRange(closing.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.InRange(closing.Elapsed, TimeSpan.Zero, TimeSpan.FromMilliseconds(700));
         Assert.True(server.WaitForRequests(1, _wait), "the last batch was on its way");
         Assert.Equal(["level_complete"], AnalyticsRecords.InFile(_folder.Path).Select(recorded => recorded.Name));
     }
