@@ -109,6 +109,7 @@ public static class WindowRunner
         var keptDirectory = options.KeepsProgressInMemory ? null : paths.DataDirectory;
         var remoteConfig = new RemoteConfigClient(online.Configuration, keptDirectory);
         using var reminders = new ReminderService(keptDirectory, new NotifySendNotifier());
+        using var analytics = new RecordedAnalytics(keptDirectory, online.Analytics);
         using var runtime = new Runtime(new RuntimeServices(store, content, new DesktopBrowser(), new SystemNetworkStatus(options.Offline))
         {
             RemoteConfig = remoteConfig,
@@ -119,6 +120,7 @@ public static class WindowRunner
             DataDirectory = keptDirectory,
             Pictures = new SkiaPictureDecoder(),
             Reminders = reminders,
+            Analytics = analytics,
         })
         {
             RethrowExceptions = false,

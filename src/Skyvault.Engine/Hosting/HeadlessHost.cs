@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrameSeconds = 1f / 60f;
 
     private readonly string? _ownedDirectory;
+    private readonly RecordedAnalytics _analytics;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {
@@ -34,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
         var online = options.Online ?? OnlineAddresses.None;
         var keptDirectory = options.InMemoryProgress ? null : dataDirectory;
         var remoteConfig = new RemoteConfigClient(online.Configuration, keptDirectory);
+        _analytics = new RecordedAnalytics(keptDirectory, online.Analytics, options.AnalyticsLimits);
         Runtime = new Runtime(new RuntimeServices(
             store,
             options.Content ?? ContentLibrary.BesideProgram(),
@@ -48,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = keptDirectory,
             Pictures = options.Pictures ?? UI.NoPictureDecoder.Instance,
             Reminders = new ReminderService(keptDirectory, options.Notifier ?? NoDesktopNotifier.Instance, options.Clock),
+            Analytics = _analytics,
         })
         {
             RethrowExceptions = options.RethrowExceptions,
@@ -102,6 +105,8 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
+        // After the runtime, whose last calls may still name events.
+        _analytics.Dispose();
         Runtime.Services.Progress.Dispose();
         Runtime.Services.Reminders.Dispose();
         if (_ownedDirectory is not null)

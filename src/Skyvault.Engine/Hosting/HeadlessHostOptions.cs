@@ -42,6 +42,9 @@ public sealed record HeadlessHostOptions
     /// <summary>The wall clock reminders fall due by; the system's when null.</summary>
     public TimeProvider? Clock { get; init; }
 
+    /// <summary>How the analytics batch and send their events; the game's own limits when null.</summary>
+    public AnalyticsLimits? AnalyticsLimits { get; init; }
+
     /// <summary>Exceptions in game code fail the frame (tests) instead of only being logged.</summary>
     public bool RethrowExceptions { get; init; } = true;
 

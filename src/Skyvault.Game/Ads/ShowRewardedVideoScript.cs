@@ -1,6 +1,7 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
 using Skyvault.Game.Ads.Network;
+using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Ads;
 
@@ -52,6 +53,7 @@ public sealed class ShowRewardedVideoScript : Behaviour
     {
         Log.Info($"Rewarded video paid {reward.Amount} {reward.Name}");
         _paid = true;
+        PlayEvents.AdRewardGranted(_route);
         if (_route == RewardRoute.Flags)
         {
             if (AdsManager.adsManager.IsAlive())

@@ -12,6 +12,7 @@ using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Results;
+using Skyvault.Game.Services;
 using L10n = Skyvault.Engine.Localization.Localization;
 
 namespace Corvane;
@@ -125,6 +126,7 @@ public sealed class MyCarSelection : Behaviour
             RewardCars.Own(carIndex);
             Progress.SetInt(StoreKeys.totalcash, Progress.GetInt(StoreKeys.totalcash, 0) - price);
             Log.Info("BUY - " + carIndex.ToString(CultureInfo.InvariantCulture));
+            PlayEvents.CarPurchased(RewardCars.CarNumber(carIndex), price);
 
             // The notice would still point at the car just bought.
             CheckAvailablity();

@@ -15,6 +15,7 @@ using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
+using Skyvault.Game.Services;
 using Skyvault.Vehicles.Ai;
 using Skyvault.Vehicles.Cameras;
 using Skyvault.Vehicles.Driving;
@@ -433,6 +434,7 @@ public sealed class GameManager : Behaviour
 
         SetSavePoints();
         Invoke(RequestLevelResultAd, LevelResultAdDelay);
+        PlayEvents.LevelStarted();
     }
 
     /// <summary>Start-screen camera off, game camera and countdown rig on.</summary>

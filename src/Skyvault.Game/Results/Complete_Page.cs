@@ -17,6 +17,7 @@ using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Rewards;
+using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Results;
 
@@ -347,6 +348,7 @@ public sealed class Complete_Page : Behaviour
         Pay(bonus);
         ShowCash(starBonusText, bonus);
         ShowCash(totalScoretext, Progress.GetInt(StoreKeys.totalcash, 0));
+        PlayEvents.LevelCompleted((LevelCash(level) ?? 0) + bonus);
     }
 
     protected override void Update()

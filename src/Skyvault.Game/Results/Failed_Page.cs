@@ -11,6 +11,7 @@ using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Gameplay;
+using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Results;
 
@@ -268,6 +269,7 @@ public sealed class Failed_Page : Behaviour
         selectedTheme = Progress.GetInt(StoreKeys.skybox, 1);
         var failures = Progress.GetInt(StoreKeys.LevelPlayed(selectedLevel), 0) + 1;
         Progress.SetInt(StoreKeys.LevelPlayed(selectedLevel), failures);
+        PlayEvents.LevelFailed();
         watchvid_Page.insti = null;
         OutOfTime_Page.insti = null;
         Invoke(ShowIntAd, InterstitialDelay);

@@ -1,8 +1,8 @@
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Online;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Gameplay;
-using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Results;
 
@@ -84,7 +84,7 @@ public sealed class OutOfTime_Page : Behaviour
             Triggers_Hndlng.insti.OutOftime.SetActiveIfAlive(false);
         }
 
-        AnalyticsManager.instance.EventTrigger(AnalyticsEvent);
+        Analytics.CustomEvent(AnalyticsEvent);
     }
 
     /// <summary>Gives up: the car goes and the failed page opens.</summary>

@@ -3,13 +3,13 @@ using Corvane;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Localization;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Online;
 using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Ads;
 using Skyvault.Game.Core;
 using Skyvault.Game.Gameplay;
 using Skyvault.Game.Levels;
-using Skyvault.Game.Services;
 using Skyvault.Vehicles.Cameras;
 
 namespace Skyvault.Game.Results;
@@ -187,7 +187,7 @@ public sealed class watchvid_Page : Behaviour
             handler.Savepoint_Checked5 = false;
         }
 
-        AnalyticsManager.instance.EventTrigger(AnalyticsEvent);
+        Analytics.CustomEvent(AnalyticsEvent);
         Log.Info(AnalyticsEvent);
         Invoke(StartAICar, RivalRestartDelay);
     }

@@ -5,6 +5,7 @@ using Skyvault.Engine.Persistence;
 using Skyvault.Engine.UI;
 using Skyvault.Game.Core;
 using Skyvault.Game.Presentation;
+using Skyvault.Game.Services;
 
 namespace Skyvault.Game.Rewards;
 
@@ -73,6 +74,7 @@ public sealed class SpinWheelController : Behaviour
         }
 
         Log.Info(element.ToString(CultureInfo.InvariantCulture));
+        PlayEvents.WheelPaid(element * CashPerElement);
         DisplyTotalCoins();
         if (TimerCount.insti.IsAlive())
         {
