@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
 
 namespace Skyvault.Engine.Online;
 

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
 
 namespace Skyvault.Engine.Online;
 

@@ -1,14 +1,16 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Skyvault.Engine.Core;
 using Skyvault.Engine.Logging;
+using Skyvault.Engine.Persistence;
 
 namespace Skyvault.Engine.Services.Reminders;
 
 /// <summary>
 /// The schedule on disk, so reminders outlive the game. Read once when the game opens; every change is written
-/// whole on the thread pool, in order, to a temporary file beside it that then takes its place.
+/// whole on the thread pool, in order, as a <see cref="KeptFile"/>.
 /// </summary>
 public sealed class ReminderFile(string path)
 {
@@ -52,10 +54,10 @@ public sealed class ReminderFile(string path)
     /// <summary>Queues the whole schedule to be written; a write that fails is logged once and the game goes on.</summary>
     public void Save(IReadOnlyList<ScheduledReminder> reminders)
     {
-        var bytes = Serialize(reminders);
+        var text = Serialize(reminders);
         lock (_gate)
         {
-            _writing = _writing.ContinueWith(_ => Write(bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _writing = _writing.ContinueWith(_ => Write(text), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
 
@@ -71,21 +73,12 @@ public sealed class ReminderFile(string path)
         last.Wait();
     }
 
-    private void Write(byte[] bytes)
+    private void Write(string text)
     {
-        var partial = FilePath + ".partial";
-        try
+        if (KeptFile.Write(FilePath, text) is { } fault && Interlocked.Exchange(ref _writeFaultTold, 1) == 0)
         {
-            File.WriteAllBytes(partial, bytes);
-            File.Move(partial, FilePath, overwrite: true);
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            if (Interlocked.Exchange(ref _writeFaultTold, 1) == 0)
-            {
-                // Info, not a warning: the store has already told the player this folder keeps nothing.
-                Log.Info($"Reminders: {FilePath} could not be written ({fault.Message}); the schedule is kept for this run only");
-            }
+            // Info, not a warning: the store has already told the player this folder keeps nothing.
+            Log.Info($"Reminders: {FilePath} could not be written ({fault}); the schedule is kept for this run only");
         }
     }
 
@@ -110,7 +103,7 @@ public sealed class ReminderFile(string path)
         return new ScheduledReminder(reminder, due);
     }
 
-    private static byte[] Serialize(IReadOnlyList<ScheduledReminder> reminders)
+    private static string Serialize(IReadOnlyList<ScheduledReminder> reminders)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -144,6 +137,6 @@ public sealed class ReminderFile(string path)
             json.WriteEndObject();
         }
 
-        return buffer.ToArray();
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

@@ -1,6 +1,4 @@
-using Skyvault.Engine.Persistence;
-
-namespace Skyvault.Engine.Online;
+namespace Skyvault.Engine.Persistence;
 
 /// <summary>A small text file a service keeps in the data folder: written whole or not at all, read without throwing.</summary>
 internal static class KeptFile
