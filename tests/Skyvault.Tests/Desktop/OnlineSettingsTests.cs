@@ -11,7 +11,7 @@ public sealed class OnlineSettingsTests
         var settings = new OnlineSettings
         {
             ConfigurationAddress = " http://127.0.0.1:8080/config.json ",
-            AnalyticsAddress = "file:///tmp/events",
+            AnalyticsAddress = "ftp://example.org/events",
             FeedbackAddress = "not an address",
             GamePageAddress = "https://example.org/skyvault",
         };
