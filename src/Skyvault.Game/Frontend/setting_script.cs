@@ -30,7 +30,7 @@ public sealed class setting_script : Behaviour
     /// <summary>Switches reminders off (and cancels those scheduled); shown while they are on.</summary>
     public GameObject? RemindersOff_btn;
 
-    /// <summary>Switches reminders on again from the next launch; shown while they are off.</summary>
+    /// <summary>Switches reminders on again, scheduling the next one at once; shown while they are off.</summary>
     public GameObject? RemindersOn_btn;
 
     public AudioSource? btnsnd;
@@ -71,7 +71,14 @@ public sealed class setting_script : Behaviour
 
     public void SoundOff() => Switch("SoundOff", show: SoundOn_btn, hide: Soundoff_btn, StoreKeys.BtnSound, on: false, btnsnd, "Sound ?");
 
-    public void RemindersOn() => Switch("RemindersOn", show: RemindersOff_btn, hide: RemindersOn_btn, StoreKeys.Stopnotification, on: true, null, "Reminders ?");
+    public void RemindersOn()
+    {
+        Switch("RemindersOn", show: RemindersOff_btn, hide: RemindersOn_btn, StoreKeys.Stopnotification, on: true, null, "Reminders ?");
+        if (Notifynow.Instance.IsAlive())
+        {
+            Notifynow.Instance.ScheduleStoredStep();
+        }
+    }
 
     public void RemindersOff()
     {

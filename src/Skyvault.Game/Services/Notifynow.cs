@@ -58,9 +58,12 @@ public sealed class Notifynow : Behaviour
         });
     }
 
-    protected override void Awake()
+    /// <summary>
+    /// Replaces the whole schedule with the reminder of the stored step and moves the step on; nothing while the
+    /// player has switched reminders off. Runs when the object wakes, and when the player switches reminders on.
+    /// </summary>
+    public void ScheduleStoredStep()
     {
-        Instance = this;
         if (Progress.GetInt(StoreKeys.Stopnotification, 0) == 1)
         {
             return;
@@ -75,5 +78,11 @@ public sealed class Notifynow : Behaviour
             CheckNotificationsnow();
             Progress.SetInt(StoreKeys.Notificationtimerindex, Notificationindexvalue + 1);
         }
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        ScheduleStoredStep();
     }
 }

@@ -10,6 +10,7 @@ using Skyvault.Game.Core;
 using Skyvault.Game.Frontend;
 using Skyvault.Game.Presentation;
 using Skyvault.Game.Scenes;
+using Skyvault.Game.Services;
 using GameLocalization = Skyvault.Engine.Localization.Localization;
 
 namespace Skyvault.Tests.Game;
@@ -106,6 +107,24 @@ public sealed class SettingsPageTests : IDisposable
         _host.Step(Frame);
         Assert.Equal(0, Store.GetInt(StoreKeys.Stopnotification, -1));
         Assert.True(ButtonNamed("RemindersOff_btn").IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Switching_reminders_back_on_schedules_the_next_one_at_once()
+    {
+        Store.SetInt(StoreKeys.Stopnotification, 1);
+        OpenPage();
+        var step = new GameObject("Reminders").AddComponent<Notifynow>();
+        step.Allnotificaiontexts = RemindersBuilder.Texts;
+        var reminders = _host.Runtime.Services.Reminders;
+        Assert.Empty(reminders.Scheduled);
+
+        Assert.True(_host.Runtime.EventSystems.TryPress(ButtonNamed("RemindersOn_btn")));
+        _host.Step(Frame);
+
+        var reminder = Assert.Single(reminders.Scheduled).Reminder;
+        Assert.Equal((" " + RemindersBuilder.Texts[0], TimeSpan.FromHours(1)), (reminder.Message, reminder.Delay));
+        Assert.Equal(1, Store.GetInt(StoreKeys.Notificationtimerindex, 0));
     }
 
     [Fact]
