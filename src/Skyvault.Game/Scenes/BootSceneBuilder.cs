@@ -23,7 +23,9 @@ public static class BootSceneBuilder
 
         var canvas = UiKit.Canvas("SplashCanvas");
         var splash = UiKit.Layer(canvas.Transform, "Splash", Palette.PanelSolid);
-        UiKit.Label(splash.Transform, "SKYVAULT", new Vector2(0f, 80f), new Vector2(1600f, 220f), 180f, Palette.Primary, bold: true);
-        UiKit.Label(splash.Transform, "Stunt racing above the clouds", new Vector2(0f, -60f), new Vector2(1400f, 80f), 48f, Palette.Text);
+        // Below the middle, clear of the notices along the top: the configuration's messages and a reminder that
+        // fell due while the game was closed are told while the splash is up.
+        UiKit.Label(splash.Transform, "SKYVAULT", new Vector2(0f, -90f), new Vector2(1600f, 220f), 180f, Palette.Primary, bold: true);
+        UiKit.Label(splash.Transform, "Stunt racing above the clouds", new Vector2(0f, -230f), new Vector2(1400f, 80f), 48f, Palette.Text);
     }
 }
