@@ -29,7 +29,7 @@ public sealed class RateUsScript : Behaviour
     /// <summary>Told when the rate button has no store page to open.</summary>
     public const string NoGamePageTerm = "The store page cannot be opened right now.";
 
-    /// <summary>Told as the form goes out.</summary>
+    /// <summary>Told once the feedback service has the form.</summary>
     public const string ThanksTerm = "Thanks for your feedback!";
 
     private readonly List<WebOperation> _pending = [];
@@ -228,13 +228,15 @@ public sealed class RateUsScript : Behaviour
             new("gor_gfo_id", TickedPositions()),
             new("gor_rating", selectedStar.ToString(CultureInfo.InvariantCulture)),
         ]);
-        Runtime.Notices.Tell(ThanksTerm);
         yield return request;
         var reply = request.Reply!;
         Release(request);
         if (LogOutcome(reply))
         {
             Log.Info(reply.Text);
+
+            // Only once the service has it: a form that did not arrive is not thanked for.
+            Runtime.Notices.Tell(ThanksTerm);
         }
     }
 

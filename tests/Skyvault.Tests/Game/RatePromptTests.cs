@@ -133,6 +133,7 @@ public sealed class RatePromptTests
         host.RunFor(0.5f, Frame);
         Assert.Equal(0, host.Runtime.ExceptionCount);
         Assert.True(MenuScript.insti!.Menupage!.activeSelf);
+        Assert.DoesNotContain(RateUsScript.ThanksTerm, host.Runtime.Notices.Showing.Select(notice => notice.Text));
     }
 
     [Fact]
