@@ -12,21 +12,8 @@ namespace Skyvault.Desktop.Rendering;
 /// </summary>
 internal sealed class BandedMaterial : IDisposable
 {
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
+    private const string VertexShader = SceneShaderSource.VertexHead + SceneShaderSource.Fog + """
         uniform vec3 viewPosition;
-        uniform vec2 fogRange;
         uniform float bandOffset;
         out float band;
         out float fog;
@@ -34,18 +21,16 @@ internal sealed class BandedMaterial : IDisposable
         void main()
         {
             vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
-            vec3 lit = albedo * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
+            vec3 lit = sunLit(albedo, worldNormal());
             surfaceColor = mix(lit, albedo, vertexTexCoord.x);
             band = (vertexPosition.x + 0.5) * 4.0 - bandOffset;
-            fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fog = fogShare(distance(viewPosition, worldPosition));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentShader = """
-        #version 330
+    private const string FragmentShader = SceneShaderSource.Version + """
         in float band;
         in float fog;
         flat in vec3 surfaceColor;

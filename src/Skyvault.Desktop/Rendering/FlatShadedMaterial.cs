@@ -18,23 +18,8 @@ internal sealed class FlatShadedMaterial : IDisposable
     // pixel's point slid along the sunlight to the ground plane, looked up in the shadow picture (texture0), for
     // points below the track only. Triangles that glow by themselves (lava) flicker in slow waves across the world, by
     // glowFlow: its x and y move the two waves on (radians), z is how far they brighten or darken the glow.
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
+    private const string VertexShader = SceneShaderSource.VertexHead + SceneShaderSource.ShadowPlace + """
         uniform float emissive;
-        uniform vec2 shadowSlope;
-        uniform vec2 shadowOrigin;
-        uniform vec2 shadowScale;
         uniform vec3 glowFlow;
         out vec3 worldPosition;
         out vec2 shadowUv;
@@ -42,10 +27,9 @@ internal sealed class FlatShadedMaterial : IDisposable
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            shadowUv = (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale;
-            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            shadowUv = shadowPlace(worldPosition);
             vec4 albedo = vertexColor * colDiffuse;
-            vec3 lit = albedo.rgb * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
+            vec3 lit = sunLit(albedo.rgb, worldNormal());
             float wave = sin(dot(worldPosition.xz, vec2(0.11, 0.07)) + glowFlow.x) * sin(dot(worldPosition.xz, vec2(-0.05, 0.13)) + glowFlow.y);
             vec3 glowing = albedo.rgb * (1.0 + glowFlow.z * vertexTexCoord.x * wave);
             surfaceColor = vec4(mix(lit, glowing, max(emissive, vertexTexCoord.x)), albedo.a);
@@ -53,20 +37,18 @@ internal sealed class FlatShadedMaterial : IDisposable
         }
         """;
 
-    private const string FragmentShader = """
-        #version 330
+    private const string FragmentShader = SceneShaderSource.Version + SceneShaderSource.Fog + """
         in vec3 worldPosition;
         in vec2 shadowUv;
         flat in vec4 surfaceColor;
         uniform sampler2D texture0;
         uniform float shadowCeiling;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((distance(viewPosition, worldPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = fogShare(distance(viewPosition, worldPosition));
             vec3 shaded = surfaceColor.rgb;
             if (worldPosition.y < shadowCeiling)
             {

@@ -20,24 +20,9 @@ internal sealed class WaterMaterial : IDisposable
     // Fog by the corner is linear across a tile, a few metres of the fog's hundreds. Two layers of ripples slide over
     // the surface: the ripple picture (texture1) at two sizes, each offset by its own drift (the shader globals of the
     // water and of its normals), which the corner works out so that a pixel only looks them up.
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
+    private const string VertexShader = SceneShaderSource.VertexHead + SceneShaderSource.Fog + SceneShaderSource.ShadowPlace + """
         uniform vec3 viewPosition;
         uniform vec3 skyColor;
-        uniform vec2 fogRange;
-        uniform vec2 shadowSlope;
-        uniform vec2 shadowOrigin;
-        uniform vec2 shadowScale;
         uniform vec4 rippleDrift;
         out vec4 fadedColor;
         out vec2 shadowUv;
@@ -45,16 +30,16 @@ internal sealed class WaterMaterial : IDisposable
         void main()
         {
             vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            shadowUv = (worldPosition.xz - shadowSlope * worldPosition.y - shadowOrigin) * shadowScale;
+            shadowUv = shadowPlace(worldPosition);
             rippleUv = vec4(worldPosition.xz * (1.0 / 26.0), worldPosition.zx * (1.0 / 11.0)) + rippleDrift;
-            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 normal = worldNormal();
             vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
             albedo = mix(albedo, vec3(1.0), 0.22 * smoothstep(0.55, 1.0, vertexPosition.y));
-            vec3 lit = albedo * (ambient + max(dot(normal, -sunDirection), 0.0) * sunColor);
+            vec3 lit = sunLit(albedo, normal);
             vec3 toEye = viewPosition - worldPosition;
             float slant = 1.0 - max(dot(normal, normalize(toEye)), 0.0);
             vec3 surface = mix(lit, skyColor, 0.04 + 0.5 * slant * slant * slant * slant * slant);
-            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = fogShare(length(toEye));
             fadedColor = vec4(surface * (1.0 - fog), fog);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -63,8 +48,7 @@ internal sealed class WaterMaterial : IDisposable
     // The sea lies below the whole track: where the track's shadow falls, the sun does not reach it. The ripples
     // lighten and darken the water by a fifth either way; the fog lies over the shadow and the ripples, as it did over
     // the lit water.
-    private const string FragmentShader = """
-        #version 330
+    private const string FragmentShader = SceneShaderSource.Version + """
         in vec4 fadedColor;
         in vec2 shadowUv;
         in vec4 rippleUv;
