@@ -127,7 +127,6 @@ public static class WindowRunner
             Screen = CurrentScreen(),
         };
         runtime.Audio.UseBackEnd(audio);
-        runtime.AddSystem(new ReminderDelivery(reminders, runtime.Notices));
         var input = new RaylibInput();
         GameSetup.Register(runtime, launch);
         runtime.Scenes.LoadNow(GameSetup.FirstScene(launch));

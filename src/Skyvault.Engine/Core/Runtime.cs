@@ -7,6 +7,7 @@ using Skyvault.Engine.Physics;
 using Skyvault.Engine.Rendering;
 using Skyvault.Engine.Scenes;
 using Skyvault.Engine.Scheduling;
+using Skyvault.Engine.Services.Reminders;
 using Skyvault.Engine.Tweening;
 using Skyvault.Engine.UI;
 
@@ -53,6 +54,7 @@ public sealed class Runtime : IDisposable
         Audio = new AudioSystem(State<AudioListenerState>());
         _systems.Add(Audio);
         _systems.Add(new ProgressRetry(services.Progress));
+        _systems.Add(new ReminderDelivery(services.Reminders, Notices));
         Current = this;
     }
 

@@ -56,7 +56,6 @@ public sealed class HeadlessHost : IDisposable
             RethrowExceptions = options.RethrowExceptions,
             Screen = options.Screen,
         };
-        Runtime.AddSystem(new ReminderDelivery(Runtime.Services.Reminders, Runtime.Notices));
     }
 
     public Runtime Runtime { get; }
