@@ -83,37 +83,15 @@ public sealed class SettingsFile(string dataDirectory, bool folderWritable = tru
             return false;
         }
 
-        // Written beside and moved over, so a full disk leaves the old file whole rather than half written.
-        var partial = FilePath + ".new";
-        try
+        // Written whole or not at all, so a full disk leaves the old file as it was.
+        if (KeptFile.Write(FilePath, JsonSerializer.Serialize(settings, _jsonOptions) + "\n") is not { } fault)
         {
-            File.WriteAllText(partial, JsonSerializer.Serialize(settings, _jsonOptions) + "\n");
-            File.Move(partial, FilePath, overwrite: true);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Settings could not be saved to {FilePath} ({FileFault.Reason(ex)}); they hold for this run only");
-            Tell(UnsavedNotice);
-            if (File.Exists(partial))
-            {
-                TryDelete(partial);
-            }
 
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} could not be removed ({FileFault.Reason(ex)})");
-        }
+        Log.Warning($"Settings could not be saved to {FilePath} ({fault}); they hold for this run only");
+        Tell(UnsavedNotice);
+        return false;
     }
 
     private void Tell(string notice)

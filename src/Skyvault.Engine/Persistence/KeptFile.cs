@@ -1,7 +1,7 @@
 namespace Skyvault.Engine.Persistence;
 
-/// <summary>A small text file a service keeps in the data folder: written whole or not at all, read without throwing.</summary>
-internal static class KeptFile
+/// <summary>A small text file the game keeps in the data folder (settings, a service's state): written whole or not at all, read without throwing.</summary>
+public static class KeptFile
 {
     /// <returns>the text, or null when there is no file or it cannot be read (<paramref name="fault"/> says why)</returns>
     public static string? Read(string path, out string? fault)
