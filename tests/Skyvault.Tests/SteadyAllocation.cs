@@ -7,7 +7,7 @@ namespace Skyvault.Tests;
 /// </summary>
 internal static class SteadyAllocation
 {
-    private const int Rounds = 3;
+    public const int Rounds = 3;
 
     public static long BytesOf(Action round)
     {

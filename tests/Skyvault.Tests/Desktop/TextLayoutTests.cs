@@ -92,13 +92,13 @@ public class TextLayoutTests(SystemFonts fonts) : IClassFixture<SystemFonts>
             layout.Build(text, fonts.Bold, LabelPixels, boxWidth: 390f, boxHeight: 50f, wrap: true);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var text in clock)
+        Assert.Equal(0L, SteadyAllocation.BytesOf(() =>
         {
-            layout.Build(text, fonts.Bold, LabelPixels, boxWidth: 390f, boxHeight: 50f, wrap: true);
-        }
-
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+            foreach (var text in clock)
+            {
+                layout.Build(text, fonts.Bold, LabelPixels, boxWidth: 390f, boxHeight: 50f, wrap: true);
+            }
+        }));
     }
 
     [Theory]

@@ -25,13 +25,11 @@ public sealed class FrameAllocationTests
         var clicksBefore = clicks;
         var framesBefore = spinners[0].Frames;
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(world);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = SteadyAllocation.BytesOf(() => RunFrames(world));
 
         Assert.Equal(0, allocated);
         Assert.True(clicks - clicksBefore >= 10, $"only {clicks - clicksBefore} clicks");
-        Assert.All(spinners, s => Assert.Equal((framesBefore + Frames, s.Frames, s.Frames), (s.Frames, s.LateFrames, s.Lookups)));
+        Assert.All(spinners, s => Assert.Equal((framesBefore + (SteadyAllocation.Rounds * Frames), s.Frames, s.Frames), (s.Frames, s.LateFrames, s.Lookups)));
         Assert.All(spinners, s => Assert.True(s.FixedSteps > 0 && s.Ticks > 0 && s.Resumptions > 0));
     }
 

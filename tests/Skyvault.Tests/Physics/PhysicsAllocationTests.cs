@@ -8,6 +8,9 @@ public sealed class PhysicsAllocationTests
 {
     private const int Steps = 300;
 
+    // The measured rounds together drive as far as the warm-up.
+    private const int RoundSteps = Steps / SteadyAllocation.Rounds;
+
     private static readonly float[] Lanes = [-3f, 3f];
 
     [Fact]
@@ -18,12 +21,15 @@ public sealed class PhysicsAllocationTests
         course.Straight(60f).Slope(60f, 3f).Straight(40f).Slope(60f, -3f).Straight(500f);
         TrackSpawner.Spawn(course.Layout, "Track");
         CarController[] cars = [CarRig.Spawn("car1", new Vector3(Lanes[0], 0.2f, 10f)), CarRig.Spawn("rival1", new Vector3(Lanes[1], 0.2f, 10f))];
-        Drive(scene, cars, firstStep: 0);
+        Drive(scene, cars, firstStep: 0, Steps);
         var before = cars.Select(car => car.Transform.Position).ToArray();
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        Drive(scene, cars, firstStep: Steps);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var nextStep = Steps;
+        var allocated = SteadyAllocation.BytesOf(() =>
+        {
+            Drive(scene, cars, nextStep, RoundSteps);
+            nextStep += RoundSteps;
+        });
 
         Assert.Equal(0, allocated);
         for (var i = 0; i < cars.Length; i++)
@@ -37,9 +43,9 @@ public sealed class PhysicsAllocationTests
     /// Full throttle, one physics step a frame, weaving about each car's lane: a positive steer turns towards −X,
     /// so a car right of its lane or heading that way steers back.
     /// </summary>
-    private static void Drive(PhysicsScene scene, CarController[] cars, int firstStep)
+    private static void Drive(PhysicsScene scene, CarController[] cars, int firstStep, int steps)
     {
-        for (var step = firstStep; step < firstStep + Steps; step++)
+        for (var step = firstStep; step < firstStep + steps; step++)
         {
             for (var i = 0; i < cars.Length; i++)
             {
