@@ -187,7 +187,7 @@ public sealed class RemoteConfigClient : IRemoteConfig
             return new FetchOutcome(null, FetchFailureReason.Error, reply.Error ?? "the request failed");
         }
 
-        var parsed = RemoteConfigReply.Parse(reply.Body, out var fault);
+        var parsed = RemoteConfigReply.Parse(reply.Body, "the reply", out var fault);
         return new FetchOutcome(parsed, FetchFailureReason.Error, fault);
     }
 

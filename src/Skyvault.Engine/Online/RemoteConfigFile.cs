@@ -31,10 +31,10 @@ internal static class RemoteConfigFile
         }
 
         var bytes = Encoding.UTF8.GetBytes(text);
-        var kept = RemoteConfigReply.Parse(bytes, out var fault);
+        var kept = RemoteConfigReply.Parse(bytes, "the file", out var fault);
         if (kept is null || FetchTime(bytes) is not { } fetchTime)
         {
-            Log.Warning($"The remote configuration kept in {path} is not one ({(kept is null ? fault : "no \"fetchTime\"")}); it is ignored");
+            Log.Warning($"The remote configuration kept in {path} is not one ({(kept is null ? fault : "the file has no \"fetchTime\"")}); it is ignored");
             return null;
         }
 

@@ -9,8 +9,9 @@ namespace Skyvault.Engine.Online;
 /// </summary>
 public sealed record RemoteConfigReply(IReadOnlyDictionary<string, string> Values, IReadOnlyList<PushMessage> Messages)
 {
+    /// <param name="subject">what the text is, as the fault names it: "the reply", or the file that keeps one</param>
     /// <returns>the reply, or null with <paramref name="fault"/> saying what is wrong with the text</returns>
-    public static RemoteConfigReply? Parse(byte[] body, out string fault)
+    public static RemoteConfigReply? Parse(byte[] body, string subject, out string fault)
     {
         fault = "";
         try
@@ -19,13 +20,13 @@ public sealed record RemoteConfigReply(IReadOnlyDictionary<string, string> Value
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                fault = $"the reply is a JSON {root.ValueKind}, not an object";
+                fault = $"{subject} is a JSON {root.ValueKind}, not an object";
                 return null;
             }
 
             if (!root.TryGetProperty("values", out var valuesElement) || valuesElement.ValueKind != JsonValueKind.Object)
             {
-                fault = "the reply has no \"values\" object";
+                fault = $"{subject} has no \"values\" object";
                 return null;
             }
 
@@ -66,7 +67,7 @@ public sealed record RemoteConfigReply(IReadOnlyDictionary<string, string> Value
         }
         catch (JsonException ex)
         {
-            fault = "the reply is not JSON: " + ex.Message;
+            fault = $"{subject} is not JSON: {ex.Message}";
             return null;
         }
     }

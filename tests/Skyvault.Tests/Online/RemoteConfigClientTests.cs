@@ -121,10 +121,10 @@ public sealed class RemoteConfigClientTests
     }
 
     [Theory]
-    [InlineData("{ \"values\": { \"rewardDialog\": \"true\" ")]
-    [InlineData("{ \"values\": { \"rewardDialog\": \"true\" } }")]
-    [InlineData("[ \"rewardDialog\" ]")]
-    public void AKeptFileThatCannotBeReadIsLoggedAndIgnored(string kept)
+    [InlineData("{ \"values\": { \"rewardDialog\": \"true\" ", "the file is not JSON")]
+    [InlineData("{ \"values\": { \"rewardDialog\": \"true\" } }", "the file has no \"fetchTime\"")]
+    [InlineData("[ \"rewardDialog\" ]", "the file is a JSON Array")]
+    public void AKeptFileThatCannotBeReadIsLoggedAndIgnored(string kept, string fault)
     {
         using var folder = new TempDirectory();
         File.WriteAllText(folder.File("remote-config.json"), kept);
@@ -133,7 +133,7 @@ public sealed class RemoteConfigClientTests
         using var game = RemoteConfigHost.Start(folder.Path);
 
         Assert.False(RemoteConfig.GetBoolean("rewardDialog"));
-        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("remote-config.json is not one", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("remote-config.json is not one (" + fault, StringComparison.Ordinal));
     }
 
     [Fact]
