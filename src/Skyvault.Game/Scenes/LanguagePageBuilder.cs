@@ -16,7 +16,10 @@ public static class LanguagePageBuilder
 {
     public const int SortingOrder = 30;
 
-    private static readonly Vector2 PanelSize = new(1100f, 640f);
+    private static readonly Vector2 PanelSize = new(1100f, 560f);
+
+    // Low enough that the notices of a first start (a settings file reset, a reminder) run above the panel's title.
+    private static readonly Vector2 PanelPosition = new(0f, -150f);
 
     public static LanguageSelection? Build(GameObject? startPanel, GameLaunch launch)
     {
@@ -29,9 +32,9 @@ public static class LanguagePageBuilder
         var page = UiKit.Layer(canvas.Transform, "LanguagePage", Palette.Shade);
         var selection = page.AddComponent<LanguageSelection>();
         selection.menuPage = startPanel;
-        var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", new Vector2(0f, -70f), PanelSize, Palette.PanelSolid, Palette.PanelInset, "Choose your language", Palette.Text, 72f);
+        var (panel, _) = UiKit.TitledPanel(page.Transform, "LanguagePanel", PanelPosition, PanelSize, Palette.PanelSolid, Palette.PanelInset, "Choose your language", Palette.Text, 72f);
         selection.languagesDropdown = SettingsWidgets.Dropdown(panel.Transform, "LanguagesDropdown", new Vector2(0f, 20f), new Vector2(620f, 100f));
-        var next = UiKit.Button(panel.Transform, "ContinueButton", "Continue", new Vector2(0f, -200f), new Vector2(420f, 110f), Palette.Primary, Palette.DarkText, selection.GoHome);
+        var next = UiKit.Button(panel.Transform, "ContinueButton", "Continue", new Vector2(0f, -170f), new Vector2(420f, 110f), Palette.Primary, Palette.DarkText, selection.GoHome);
         var keys = page.AddComponent<FocusKeys>();
         keys.items = [selection.languagesDropdown, next];
         keys.initial = 1;
