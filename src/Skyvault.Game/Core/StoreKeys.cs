@@ -49,8 +49,12 @@ public static class StoreKeys
     /// <summary>The language the game is read in, kept by the localization package itself ("Language" is only written beside it).</summary>
     public const string CurrentLanguage = Engine.Localization.Localization.StoreKey;
 
+    // Spelled once for every theme, so crossing the finish line, which unlocks the next level, builds no key.
+    private static readonly string[] TotalUnlockedLevelsKeys = [.. Enumerable.Range(0, Levels.Scenery.ThemeCatalog.ThemeCount + 1).Select(SpellTotalUnlockedLevels)];
+
     /// <summary>"totalUnlockedLevelsT" + t: career levels unlocked in theme t.</summary>
-    public static string TotalUnlockedLevels(int theme) => "totalUnlockedLevelsT" + Number(theme);
+    public static string TotalUnlockedLevels(int theme) =>
+        theme >= 0 && theme < TotalUnlockedLevelsKeys.Length ? TotalUnlockedLevelsKeys[theme] : SpellTotalUnlockedLevels(theme);
 
     /// <summary>"Levels_{0}_Unlocked": the highest level unlocked in mode m.</summary>
     public static string LevelsUnlockedInMode(int mode) => "Levels_" + Number(mode) + "_Unlocked";
@@ -86,6 +90,8 @@ public static class StoreKeys
     public static string CarUnlocked(int garageIndex) => "Car" + Number(garageIndex) + "_Unlocked";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string SpellTotalUnlockedLevels(int theme) => "totalUnlockedLevelsT" + Number(theme);
 
     private static string SpellSavePointCount(int level, int savePoint) => "Level_" + Number(level) + "__SavePoint" + Number(savePoint);
 

@@ -48,4 +48,23 @@ public sealed class EventFrameAllocationTests
         Assert.False(run.Manager.savePointObj!.activeSelf);
         Assert.False(stars[1].activeSelf);
     }
+
+    /// <summary>The frame the line is crossed: the unlock of the next level and the scheduling of the finish pages.</summary>
+    [Fact]
+    public void Crossing_the_finish_line_allocates_nothing_in_that_frame()
+    {
+        using var run = CareerRun.Open(19);
+        run.StartAndWaitForControls();
+        run.DropInto(LevelNames.PreCompleteTag);
+        run.RunFor(0.5f);
+        var line = GameObject.FindGameObjectsWithTag(LevelNames.CompleteTag)[0].Transform.Position;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Car.Transform.Position = line;
+        run.Host.Step(CareerRun.StepSeconds);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, allocated);
+        Assert.True(run.Handler.completed);
+    }
 }
