@@ -18,6 +18,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly ScreenEffectsPass _effects = new();
     private readonly SpeedBlurFade _speedBlur = new();
+    private readonly DrawHandover _handover = new();
     private Scene? _drawnScene;
     private bool _effectsPrepared;
 
@@ -76,6 +77,8 @@ public sealed class FrameRenderer : IDisposable
             _effects.End(plan, _speedBlur);
         }
 
+        // The world is shaded while the canvases are walked and sent.
+        _handover.Now();
         _ui.Draw(runtime);
     }
 

@@ -18,15 +18,24 @@ internal static unsafe class GraphicsDriver
     /// <summary>The renderer of the current context as its driver names it; null where raylib's loader cannot be reached.</summary>
     public static string? RendererName()
     {
+        var getString = (delegate* unmanaged<uint, byte*>)Function("glGetString");
+        return getString == null ? null : Marshal.PtrToStringUTF8((nint)getString(RendererNameQuery));
+    }
+
+    /// <summary>
+    /// The driver's entry point of the GL function of that name, as raylib's loader found it when the window opened;
+    /// 0 where the loader cannot be reached or the driver has none.
+    /// </summary>
+    public static nint Function(string name)
+    {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "glad_glGetString", out var entry))
+            || !NativeLibrary.TryGetExport(library, "glad_" + name, out var entry))
         {
-            return null;
+            return 0;
         }
 
-        // The export is raylib's pointer to the driver's function, filled in when the window opened.
-        var getString = *(delegate* unmanaged<uint, byte*>*)entry;
-        return getString == null ? null : Marshal.PtrToStringUTF8((nint)getString(RendererNameQuery));
+        // The export is raylib's variable that holds the pointer to the driver's function.
+        return *(nint*)entry;
     }
 
     public static bool IsSoftware(string? rendererName) =>

@@ -14,4 +14,10 @@ public class GraphicsDriverTests
     [InlineData(null, false)]
     public void OnlyRenderersThatDrawOnTheProcessorCountAsSoftware(string? rendererName, bool software) =>
         Assert.Equal(software, GraphicsDriver.IsSoftware(rendererName));
+
+    [Theory]
+    [InlineData("glFlush")]
+    [InlineData("glNoSuchFunction")]
+    public void EntryPointsAreZeroUntilAWindowOpensAndForNamesTheLoaderLacks(string name) =>
+        Assert.Equal(0, GraphicsDriver.Function(name));
 }
