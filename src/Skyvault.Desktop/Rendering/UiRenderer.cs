@@ -45,11 +45,14 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
             PrepareTexts(canvases, screen);
         }
 
+        rounded.Begin();
         UiWalker.Walk(runtime.Canvases, screen, this);
         if (_framesDrawn++ > 0)
         {
             WarmUpNextSprite();
         }
+
+        rounded.End();
     }
 
     public void Clip(in UiRect? area)

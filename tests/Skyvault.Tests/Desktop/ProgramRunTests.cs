@@ -137,5 +137,14 @@ public class ProgramRunTests
         var primary = EngineColor.FromHex("#FFB703");
         var button = picture.ShareNear(primary) + picture.ShareNear(primary * ButtonTints.Default.Highlighted);
         Assert.True(button > 0.02, $"primary button colour in {button:P1} of the picture");
+
+        // The lowest primary button (Continue, or Play once a language is chosen) has round corners: its box's
+        // corner shows what lies behind it, the middle of its top edge the button.
+        var box = picture.BoundsNear(primary, fromRow: picture.Size.Height * 2 / 3);
+        Assert.True(box is not null, "no primary button in the lower third of the picture");
+        var (left, top, right, _) = box.Value;
+        Assert.True(picture.IsNear((left + right) / 2, top + 1, primary), $"the button's top edge at ({(left + right) / 2}, {top + 1}) is not its colour");
+        Assert.False(picture.IsNear(left, top, primary), $"the button's corner at ({left}, {top}) is square");
+        Assert.False(picture.IsNear(right, top, primary), $"the button's corner at ({right}, {top}) is square");
     }
 }

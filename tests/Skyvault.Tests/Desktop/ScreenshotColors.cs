@@ -9,11 +9,13 @@ public sealed class ScreenshotColors
     private const int Tolerance = 12;
 
     private readonly Dictionary<int, int> _counts;
+    private readonly int[] _rgb;
     private readonly int _pixels;
 
-    private ScreenshotColors(Dictionary<int, int> counts, int width, int height)
+    private ScreenshotColors(Dictionary<int, int> counts, int[] rgb, int width, int height)
     {
         _counts = counts;
+        _rgb = rgb;
         _pixels = width * height;
         Size = (width, height);
     }
@@ -32,6 +34,7 @@ public sealed class ScreenshotColors
         {
             Assert.True(Raylib.IsImageValid(image), $"{path} is not a picture raylib can read");
             var counts = new Dictionary<int, int>();
+            var rgb = new int[image.Width * image.Height];
             for (var y = 0; y < image.Height; y++)
             {
                 for (var x = 0; x < image.Width; x++)
@@ -39,10 +42,11 @@ public sealed class ScreenshotColors
                     var color = Raylib.GetImageColor(image, x, y);
                     var key = (color.R << 16) | (color.G << 8) | color.B;
                     counts[key] = counts.GetValueOrDefault(key) + 1;
+                    rgb[(y * image.Width) + x] = key;
                 }
             }
 
-            return new ScreenshotColors(counts, image.Width, image.Height);
+            return new ScreenshotColors(counts, rgb, image.Width, image.Height);
         }
         finally
         {
@@ -53,13 +57,10 @@ public sealed class ScreenshotColors
     /// <summary>The share of pixels within <see cref="Tolerance"/> of the colour on every channel.</summary>
     public double ShareNear(EngineColor color)
     {
-        var (r, g, b) = (Channel(color.R), Channel(color.G), Channel(color.B));
         var near = 0;
         foreach (var (key, count) in _counts)
         {
-            if (Math.Abs((key >> 16) - r) <= Tolerance
-                && Math.Abs(((key >> 8) & 0xFF) - g) <= Tolerance
-                && Math.Abs((key & 0xFF) - b) <= Tolerance)
+            if (Near(key, color))
             {
                 near += count;
             }
@@ -67,6 +68,34 @@ public sealed class ScreenshotColors
 
         return (double)near / _pixels;
     }
+
+    /// <summary>Whether the pixel at (x, y), counted from the top left, is near the colour.</summary>
+    public bool IsNear(int x, int y, EngineColor color) => Near(_rgb[(y * Size.Width) + x], color);
+
+    /// <summary>The smallest rectangle round the pixels near the colour at or below <paramref name="fromRow"/>; null when there are none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? BoundsNear(EngineColor color, int fromRow)
+    {
+        (int Left, int Top, int Right, int Bottom)? bounds = null;
+        for (var y = fromRow; y < Size.Height; y++)
+        {
+            for (var x = 0; x < Size.Width; x++)
+            {
+                if (IsNear(x, y, color))
+                {
+                    bounds = bounds is { } b
+                        ? (Math.Min(b.Left, x), Math.Min(b.Top, y), Math.Max(b.Right, x), Math.Max(b.Bottom, y))
+                        : (x, y, x, y);
+                }
+            }
+        }
+
+        return bounds;
+    }
+
+    private static bool Near(int key, EngineColor color) =>
+        Math.Abs((key >> 16) - Channel(color.R)) <= Tolerance
+        && Math.Abs(((key >> 8) & 0xFF) - Channel(color.G)) <= Tolerance
+        && Math.Abs((key & 0xFF) - Channel(color.B)) <= Tolerance;
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 }
