@@ -27,7 +27,7 @@ public sealed class FrameRenderer : IDisposable
     {
         var text = new TextRenderer(fonts);
         Fonts = text.Coverage;
-        _ui = new UiRenderer(text, new SpriteLibrary(contentDirectory), new RoundedRectangles());
+        _ui = new UiRenderer(text, new SpriteLibrary(contentDirectory), new CanvasShader());
     }
 
     /// <summary>The writing systems of the game's texts that no font on this machine draws.</summary>

@@ -14,7 +14,7 @@ namespace Skyvault.Desktop.Rendering;
 /// fill method, and text through the text renderer; an element turned on its canvas is drawn turned about its pivot,
 /// and what lies under a clip is cut to it by the window's scissor rectangle.
 /// </summary>
-internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, RoundedRectangles rounded) : IUiVisitor, IDisposable
+internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites, CanvasShader canvasShader) : IUiVisitor, IDisposable
 {
     // Below this a label is too small to see.
     private const float MinimumDrawnScale = 0.02f;
@@ -45,14 +45,14 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
             PrepareTexts(canvases, screen);
         }
 
-        rounded.Begin();
+        canvasShader.Begin();
         UiWalker.Walk(runtime.Canvases, screen, this);
         if (_framesDrawn++ > 0)
         {
             WarmUpNextSprite();
         }
 
-        rounded.End();
+        canvasShader.End();
     }
 
     public void Clip(in UiRect? area)
@@ -184,7 +184,7 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
     {
         text.Dispose();
         sprites.Dispose();
-        rounded.Dispose();
+        canvasShader.Dispose();
     }
 
     /// <param name="turned">whether the image is drawn turned, so that even square corners need smoothing</param>
@@ -260,7 +260,7 @@ internal sealed unsafe class UiRenderer(TextRenderer text, SpriteLibrary sprites
         }
         else
         {
-            rounded.Draw(rect, radius, color);
+            canvasShader.DrawRounded(rect, radius, color);
         }
     }
 

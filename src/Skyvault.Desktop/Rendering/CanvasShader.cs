@@ -16,7 +16,7 @@ namespace Skyvault.Desktop.Rendering;
 /// one, and each switch makes the software renderer send the batch and take up new state: some sixty times a driving
 /// frame for the HUD's thirty rectangles.
 /// </summary>
-internal sealed class RoundedRectangles : IDisposable
+internal sealed class CanvasShader : IDisposable
 {
     private const string VertexShader = """
         #version 330
@@ -69,13 +69,13 @@ internal sealed class RoundedRectangles : IDisposable
     private readonly Shader _shader;
     private readonly bool _compiled;
 
-    public RoundedRectangles()
+    public CanvasShader()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _compiled = _shader.Id != Rlgl.GetShaderIdDefault();
         if (!_compiled)
         {
-            Log.Warning("The rounded-rectangle shader did not compile; corners are drawn without smoothing");
+            Log.Warning("The canvas shader did not compile; corners are drawn without smoothing");
         }
     }
 
@@ -85,7 +85,7 @@ internal sealed class RoundedRectangles : IDisposable
     public void End() => Raylib.EndShaderMode();
 
     /// <param name="radius">corner radius in pixels, at most half the shorter side</param>
-    public void Draw(Rectangle rect, float radius, Color color)
+    public void DrawRounded(Rectangle rect, float radius, Color color)
     {
         if (!_compiled)
         {
